@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Frostel.Engine.Core;
+
+/// <summary>An object of the scene: tag, name, active flag, transform and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new();
+    private string tag = "";
+    private bool isActive = true;
+
+    public string name;
+    public Transform transform { get; }
+    public Runtime Runtime { get; }
+    public int Id { get; }
+    internal bool destroyed;
+    internal bool survivesLoads;
+
+    public GameObject(string name, string tag = "", GameObject? parent = null)
+    {
+        Runtime = Runtime.Current;
+        Id = Runtime.NextId();
+        this.name = name;
+        this.tag = tag;
+        transform = new Transform(this);
+        if (parent is not null) transform.SetParent(parent.transform);
+        Runtime.Register(this);
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (value == tag) return;
+            var old = tag;
+            tag = value;
+            Runtime.Retag(this, old);
+        }
+    }
+
+    /// <summary>Same as <see cref="Tag"/>, under the name game code compares against.</summary>
+    public string tagName => tag;
+
+    public bool IsDestroyed => destroyed;
+    public bool activeSelf => isActive;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            if (destroyed) return false;
+            for (var t = transform; t is not null; t = t.parent)
+                if (!t.gameObject.isActive) return false;
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (isActive == value) return;
+        isActive = value;
+        if (value) OnActivated();
+    }
+
+    private void OnActivated()
+    {
+        if (!activeInHierarchy) return;
+        foreach (var c in components) c.TryAwake();
+        foreach (var child in transform.Children) if (child.gameObject.activeSelf) child.gameObject.OnActivated();
+    }
+
+    /// <summary>Keeps this object (and its children) when another scene is loaded.</summary>
+    public void DontDestroyOnLoad() => survivesLoads = true;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        c.Attach(this);
+        components.Add(c);
+        Runtime.RegisterComponent(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    /// <summary>This object's component of that type, else the first one found depth-first among its children.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in transform.Children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public static GameObject? Find(string name) => Runtime.Current.Find(name);
+
+    public static void Destroy(GameObject obj, float delay = 0f) => obj.Runtime.Destroy(obj, delay);
+
+    public static GameObject Instantiate(Template template, Vector3 position, Vector3 eulerAngles) =>
+        Runtime.Current.Instantiate(template, position, eulerAngles);
+
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) =>
+        Runtime.Current.FindWithTag(tag, results);
+
+    public override string ToString() => $"{name} ({tag})";
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Frostel.Engine.Audio;
+using Frostel.Engine.Coroutines;
+using Frostel.Engine.Physics;
+using Frostel.Engine.Services;
+using Frostel.Engine.Input;
+using Frostel.Engine.UI;
+
+namespace Frostel.Engine.Core;
+
+/// <summary>
+/// One running game: clock, objects, physics, coroutines, scenes and services.
+/// Ambient per thread, so tests, the CLI and solver workers each drive their own.
+/// </summary>
+/// <remarks>
+/// One <see cref="Frame"/> runs, in this order: time; pending starts; fixed steps (each followed by trigger
+/// detection); pending starts again; input dispatch; per-frame handlers in creation order; coroutines whose
+/// wait is over; end of frame (queued removals, then a requested scene load).
+/// </remarks>
+public sealed class Runtime
+{
+    [ThreadStatic] private static Runtime? current;
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+    public static bool HasCurrent => current is not null;
+
+    public Clock Clock { get; } = new();
+    public EngineServices Services { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneManager Scenes { get; }
+    public ResourceRegistry Resources { get; } = new();
+    public AudioSystem Audio { get; } = new();
+    public InputState Input { get; } = new();
+    internal CoroutineScheduler Coroutines { get; }
+    internal UiEventSystem UiEvents { get; }
+
+    private readonly List<GameObject> objects = new();
+    private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<(GameObject obj, float at)> delayedRemovals = new();
+    private readonly HashSet<GameObject> removalQueue = new();
+    private readonly List<GameObject> removalOrder = new();
+    private readonly object?[] singletons = new object?[64];
+    private int buildDepth;
+    private readonly List<Component> awaitingAwake = new();
+    private int nextId;
+    private float fixedBank;
+
+    public Runtime(EngineServices services)
+    {
+        Services = services;
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneManager(this);
+        Coroutines = new CoroutineScheduler(this);
+        UiEvents = new UiEventSystem(this);
+        current = this;
+    }
+
+    /// <summary>Makes this runtime the ambient one of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+    public long FrameCount => Clock.frameCount;
+
+    internal int NextId() => nextId++;
+
+    // ---- singletons of the game, kept per runtime so parallel runs never share them ----
+    public T? GetSingleton<T>() where T : class => (T?)singletons[SingletonSlot<T>.Index];
+    public void SetSingleton<T>(T? value) where T : class => singletons[SingletonSlot<T>.Index] = value;
+
+    private static class SingletonSlot<T>
+    {
+        public static readonly int Index = SingletonSlots.Next();
+    }
+
+    private static class SingletonSlots
+    {
+        private static int next;
+        public static int Next() => Interlocked.Increment(ref next) - 1;
+    }
+
+    // ---- objects ----
+    internal void Register(GameObject obj)
+    {
+        objects.Add(obj);
+        if (obj.Tag.Length > 0) AddToTag(obj);
+    }
+
+    internal void Retag(GameObject obj, string oldTag)
+    {
+        if (oldTag.Length > 0 && byTag.TryGetValue(oldTag, out var list)) list.Remove(obj);
+        if (obj.Tag.Length > 0) AddToTag(obj);
+    }
+
+    private void AddToTag(GameObject obj)
+    {
+        if (!byTag.TryGetValue(obj.Tag, out var list)) byTag[obj.Tag] = list = new List<GameObject>();
+        // Keep creation order even when a tag is set late.
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Id > obj.Id) i--;
+        list.Insert(i, obj);
+    }
+
+    /// <summary>Every live, active object with this tag, in creation order, into <paramref name="results"/>.</summary>
+    public void FindWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        if (!byTag.TryGetValue(tag, out var list)) return;
+        foreach (var o in list)
+            if (o.activeInHierarchy) results.Add(o);
+    }
+
+    public bool AnyWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return false;
+        foreach (var o in list)
+            if (o.activeInHierarchy) return true;
+        return false;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var o in objects)
+            if (o.activeInHierarchy && o.name == name) return o;
+        return null;
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        if (c is Behaviour b) behaviours.Add(b);
+        if (buildDepth > 0) awaitingAwake.Add(c);
+        else c.TryAwake();
+    }
+
+    internal void QueueStart(Behaviour b) => pendingStarts.Add(b);
+
+    /// <summary>Runs <paramref name="build"/> with set-ups held back until it returns, then runs them in creation order.</summary>
+    public T Build<T>(Func<T> build)
+    {
+        buildDepth++;
+        T result;
+        try { result = build(); }
+        finally { buildDepth--; }
+        if (buildDepth == 0) FlushAwake();
+        return result;
+    }
+
+    private void FlushAwake()
+    {
+        for (var i = 0; i < awaitingAwake.Count; i++) awaitingAwake[i].TryAwake();
+        awaitingAwake.Clear();
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Vector3 eulerAngles)
+    {
+        return Build(() =>
+        {
+            var obj = template.Build(this);
+            obj.transform.position = position;
+            obj.transform.eulerAngles = eulerAngles;
+            return obj;
+        });
+    }
+
+    public void Destroy(GameObject obj, float delay = 0f)
+    {
+        if (obj.destroyed) return;
+        if (delay > 0f) delayedRemovals.Add((obj, Clock.time + delay));
+        else if (removalQueue.Add(obj)) removalOrder.Add(obj);
+    }
+
+    // ---- the frame ----
+    public void Frame(float realSeconds)
+    {
+        current = this;
+        var real = Math.Clamp(realSeconds, 0f, 0.1f);
+        Clock.BeginFrame(real);
+
+        RunPendingStarts();
+
+        fixedBank += Clock.deltaTime;
+        var step = Clock.fixedDeltaTime;
+        // A small tolerance keeps float drift from dropping a step that is due.
+        while (fixedBank >= step - 1e-6f && Clock.timeScale > 0f)
+        {
+            fixedBank -= step;
+            Clock.BeginFixed();
+            var n = behaviours.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var b = behaviours[i];
+                if (b.IsLive && b.started) b.FixedUpdate();
+            }
+            Physics.DetectTriggers();
+            Clock.EndFixed();
+        }
+        if (fixedBank < 0f) fixedBank = 0f;
+
+        RunPendingStarts();
+
+        Input.BeginFrame();
+        UiEvents.Dispatch();
+
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsLive && b.started) b.Update();
+        }
+
+        Coroutines.ResumeDue();
+
+        EndOfFrame();
+        Clock.frameCount++;
+    }
+
+    private void RunPendingStarts()
+    {
+        for (var i = 0; i < pendingStarts.Count; i++)
+        {
+            var b = pendingStarts[i];
+            if (b.started || b.gameObject.destroyed) continue;
+            if (!b.IsLive) continue;
+            b.started = true;
+            b.Start();
+        }
+        pendingStarts.RemoveAll(b => b.started || b.gameObject.destroyed);
+    }
+
+    private void EndOfFrame()
+    {
+        if (delayedRemovals.Count > 0)
+        {
+            for (var i = delayedRemovals.Count - 1; i >= 0; i--)
+            {
+                var (obj, at) = delayedRemovals[i];
+                if (Clock.time >= at)
+                {
+                    delayedRemovals.RemoveAt(i);
+                    Destroy(obj);
+                }
+            }
+        }
+        if (removalOrder.Count > 0)
+        {
+            // Removal can queue more removals (children, OnDestroy handlers): drain until empty.
+            for (var i = 0; i < removalOrder.Count; i++) RemoveNow(removalOrder[i]);
+            removalOrder.Clear();
+            removalQueue.Clear();
+            CompactLists();
+        }
+        Scenes.ApplyPendingLoad();
+    }
+
+    internal void RemoveNow(GameObject obj)
+    {
+        if (obj.destroyed) return;
+        foreach (var child in obj.transform.Children.ToArray()) RemoveNow(child.gameObject);
+        obj.destroyed = true;
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour b && b.awoken) b.OnDestroy();
+            c.OnRemoved();
+        }
+        Coroutines.StopOwnedBy(obj);
+        obj.transform.DetachFromParent();
+        if (obj.Tag.Length > 0 && byTag.TryGetValue(obj.Tag, out var list)) list.Remove(obj);
+    }
+
+    private void CompactLists()
+    {
+        objects.RemoveAll(o => o.destroyed);
+        behaviours.RemoveAll(b => b.gameObject.destroyed);
+        delayedRemovals.RemoveAll(d => d.obj.destroyed);
+    }
+
+    /// <summary>Removes every object that is not marked to survive loads (scene change).</summary>
+    internal void ClearScene()
+    {
+        foreach (var o in objects.ToArray())
+            if (!o.destroyed && !o.survivesLoads && o.transform.parent is null) RemoveNow(o);
+        CompactLists();
+        pendingStarts.RemoveAll(b => b.gameObject.destroyed);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Frostel.Engine.Core;
+
+namespace Frostel.Engine.Physics;
+
+/// <summary>
+/// Point probe, line query and trigger contacts over box colliders. A spatial hash of whole cells keeps
+/// queries cheap; moved colliders are re-hashed before the next query, so answers always match a full scan.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly Runtime runtime;
+    private readonly Dictionary<long, List<BoxCollider>> buckets = new();
+    private readonly List<BoxCollider> all = new();
+    private readonly List<BoxCollider> dirty = new();
+    private readonly List<BoxCollider> scratch = new();
+    private readonly List<BoxCollider> triggers = new();
+    private readonly List<BoxCollider> triggerCandidates = new();
+    private HashSet<long> contacts = new();
+    private HashSet<long> previousContacts = new();
+    private readonly List<(BoxCollider a, BoxCollider b)> newContacts = new();
+    private float maxHalfExtent = 0.5f;
+    private int nextOrder;
+
+    internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
+
+    internal void Add(BoxCollider c)
+    {
+        c.order = nextOrder++;
+        c.registered = true;
+        all.Add(c);
+        if (c.isTrigger) triggers.Add(c);
+        NoteSize(c.Size);
+        Rehash(c);
+    }
+
+    internal void Remove(BoxCollider c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        all.Remove(c);
+        triggers.Remove(c);
+        if (buckets.TryGetValue(c.bucket, out var list)) list.Remove(c);
+        c.bucket = long.MinValue;
+    }
+
+    internal void NoteSize(Vector2 size)
+    {
+        var h = MathF.Max(size.X, size.Y) * 0.5f;
+        if (h > maxHalfExtent) maxHalfExtent = h;
+    }
+
+    internal void MarkMoved(Transform t)
+    {
+        foreach (var comp in t.gameObject.Components)
+            if (comp is BoxCollider c && c.registered) dirty.Add(c);
+        foreach (var child in t.Children) MarkMoved(child);
+    }
+
+    private void Flush()
+    {
+        if (dirty.Count == 0) return;
+        foreach (var c in dirty)
+            if (c.registered) Rehash(c);
+        dirty.Clear();
+    }
+
+    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private static int Cell(float v) => (int)MathF.Floor(v + 0.5f);
+
+    private void Rehash(BoxCollider c)
+    {
+        var centre = c.Center;
+        var key = Key(Cell(centre.X), Cell(centre.Y));
+        if (key == c.bucket) return;
+        if (c.bucket != long.MinValue && buckets.TryGetValue(c.bucket, out var old)) old.Remove(c);
+        if (!buckets.TryGetValue(key, out var list)) buckets[key] = list = new List<BoxCollider>();
+        // Buckets stay in creation order, so results need only a merge of few lists.
+        var i = list.Count;
+        while (i > 0 && list[i - 1].order > c.order) i--;
+        list.Insert(i, c);
+        c.bucket = key;
+    }
+
+    /// <summary>Candidates whose box may meet the region; sorted by creation order.</summary>
+    private void Gather(Vector2 min, Vector2 max, List<BoxCollider> into)
+    {
+        Flush();
+        into.Clear();
+        var x0 = Cell(min.X - maxHalfExtent);
+        var x1 = Cell(max.X + maxHalfExtent);
+        var y0 = Cell(min.Y - maxHalfExtent);
+        var y1 = Cell(max.Y + maxHalfExtent);
+        for (var x = x0; x <= x1; x++)
+            for (var y = y0; y <= y1; y++)
+                if (buckets.TryGetValue(Key(x, y), out var list))
+                    into.AddRange(list);
+        if (into.Count > 1) into.Sort(static (a, b) => a.order.CompareTo(b.order));
+    }
+
+    /// <summary>Every collider (triggers too) met by the segment p → p + 0.01·direction, in creation order.</summary>
+    public void Probe(Vector2 point, Vector2 direction, List<BoxCollider> results)
+    {
+        var end = point + direction * 0.01f;
+        Gather(Vector2.Min(point, end), Vector2.Max(point, end), scratch);
+        results.Clear();
+        foreach (var c in scratch)
+            if (c.Usable && c.SegmentEntry(point, end) is not null) results.Add(c);
+    }
+
+    /// <summary>The collider the segment a → b meets first (distance 0 when it contains a); ties in creation order.</summary>
+    public BoxCollider? Linecast(Vector2 a, Vector2 b)
+    {
+        Gather(Vector2.Min(a, b), Vector2.Max(a, b), scratch);
+        BoxCollider? best = null;
+        var bestT = float.PositiveInfinity;
+        foreach (var c in scratch)
+        {
+            if (!c.Usable) continue;
+            var t = c.SegmentEntry(a, b);
+            if (t is { } tt && tt < bestT)
+            {
+                bestT = tt;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>After a fixed step: report each trigger pair that overlaps now and did not at the last detection.</summary>
+    internal void DetectTriggers()
+    {
+        (previousContacts, contacts) = (contacts, previousContacts);
+        contacts.Clear();
+        newContacts.Clear();
+        if (triggers.Count == 0) return;
+        foreach (var t in triggers)
+        {
+            if (!t.Usable) continue;
+            var c = t.Center;
+            var h = t.Size * 0.5f;
+            Gather(c - h, c + h, triggerCandidates);
+            foreach (var o in triggerCandidates)
+            {
+                if (o == t || !o.Usable || o.gameObject == t.gameObject) continue;
+                if (!t.Overlaps(o)) continue;
+                var lo = Math.Min(t.order, o.order);
+                var hi = Math.Max(t.order, o.order);
+                var key = ((long)lo << 32) | (uint)hi;
+                if (!contacts.Add(key)) continue;
+                if (!previousContacts.Contains(key)) newContacts.Add((t, o));
+            }
+        }
+        foreach (var (a, b) in newContacts)
+        {
+            Report(a, b);
+            Report(b, a);
+        }
+    }
+
+    private static void Report(BoxCollider self, BoxCollider other)
+    {
+        foreach (var comp in self.gameObject.Components.ToArray())
+            if (comp is Behaviour beh && beh.enabled && beh.awoken && !self.gameObject.IsDestroyed) beh.OnTriggerEnter2D(other);
+    }
+}
+
+/// <summary>The current runtime's physics, for game code.</summary>
+public static class Physics2D
+{
+    public static void Probe(Vector2 point, Vector2 direction, List<BoxCollider> results) =>
+        Runtime.Current.Physics.Probe(point, direction, results);
+
+    public static BoxCollider? Linecast(Vector2 a, Vector2 b) => Runtime.Current.Physics.Linecast(a, b);
+}
