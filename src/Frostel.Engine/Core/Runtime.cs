@@ -63,6 +63,9 @@ public sealed class Runtime
     public IReadOnlyList<GameObject> Objects => objects;
     public long FrameCount => Clock.frameCount;
 
+    /// <summary>How many sequences are under way (none: nothing is waiting to happen).</summary>
+    public int RunningCoroutines => Coroutines.LiveCount;
+
     internal int NextId() => nextId++;
 
     // ---- singletons of the game, kept per runtime so parallel runs never share them ----

@@ -53,7 +53,7 @@ public sealed class SceneManager
 }
 
 /// <summary>The current runtime's scenes, for game code.</summary>
-public static class Scenes
+public static class SceneLoader
 {
     public static string ActiveName => Runtime.Current.Scenes.ActiveSceneName;
     public static void Load(string name) => Runtime.Current.Scenes.LoadScene(name);

@@ -11,7 +11,16 @@ internal sealed class CoroutineScheduler
 
     public CoroutineScheduler(Runtime runtime) => this.runtime = runtime;
 
-    public int Count => running.Count;
+    public int LiveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var co in running)
+                if (!co.IsDone) n++;
+            return n;
+        }
+    }
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {

@@ -1,0 +1,45 @@
+using Frostel.Cli.Commands;
+
+namespace Frostel.Cli;
+
+/// <summary>The `frostel` tool: play levels headless, and the level, art and sound tools.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (args.Count == 0 || args[0] is "-h" or "--help" or "help")
+        {
+            output.WriteLine(Usage);
+            return args.Count == 0 ? 2 : 0;
+        }
+        var rest = args.Skip(1).ToArray();
+        try
+        {
+            return args[0] switch
+            {
+                "play" => PlayCommand.Run(CommandLine.Parse(rest), output),
+                _ => throw new UsageException($"unknown command \"{args[0]}\""),
+            };
+        }
+        catch (UsageException e)
+        {
+            error.WriteLine("frostel: " + e.Message);
+            return 2;
+        }
+        catch (Game.Levels.LevelFormatException e)
+        {
+            error.WriteLine("frostel: " + e.Message);
+            return 2;
+        }
+    }
+
+    public const string Usage = """
+        usage: frostel COMMAND [options]
+          play LEVELFILE --moves "R R I L" [--json] [--max-seconds S] [--data-dir DIR]
+               plays the moves headless and prints the outcome (won, died, playing) and the field
+        moves: R L U D hold a direction for one decision, I holds the ice button until a spell starts;
+               a count repeats a move (R3 = R R R)
+        """;
+}

@@ -1,0 +1,15 @@
+namespace Frostel.Game.Field;
+
+/// <summary>The tags that name the kinds of pieces; compared case-sensitively.</summary>
+public static class Tags
+{
+    public const string Player = "Player";
+    public const string Wall = "Wall";
+    public const string Ice = "Ice";
+    public const string Block = "Block";
+    public const string Pipe = "Pipe";
+    public const string Pot = "Pot";
+    public const string Fire = "Fire";
+    public const string FreezeWallLeft = "FreezeWallLeft";
+    public const string FreezeWallRight = "FreezeWallRight";
+}

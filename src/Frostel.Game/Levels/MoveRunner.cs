@@ -1,0 +1,163 @@
+using Frostel.Engine.Core;
+using Frostel.Game.Blocks;
+using Frostel.Game.Field;
+using Frostel.Game.Hazards;
+using Frostel.Game.Hud;
+
+namespace Frostel.Game.Levels;
+
+public enum RunOutcome
+{
+    Playing,
+    Won,
+    Died,
+}
+
+public sealed record RunResult(RunOutcome Outcome, int MovesDone, bool CutOff, string? Stuck, long Frames, float GameSeconds);
+
+/// <summary>
+/// Plays moves headless: each move is one decision of the wizard, and after each the runner waits until the
+/// field is at rest. Frames are 1/60 s, so the same moves always give the same result.
+/// </summary>
+public sealed class MoveRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Longest a single move (or the round start) may take to settle, in game seconds.</summary>
+    public const float SettleLimit = 60f;
+
+    private readonly Runtime runtime;
+    private readonly List<GameObject> census = new();
+    private readonly long startFrame;
+    private readonly float startTime;
+
+    public MoveRunner(Runtime runtime)
+    {
+        this.runtime = runtime;
+        startFrame = runtime.FrameCount;
+        startTime = runtime.Clock.time;
+    }
+
+    public long Frames => runtime.FrameCount - startFrame;
+    public float GameSeconds => runtime.Clock.time - startTime;
+
+    public RunOutcome Outcome
+    {
+        get
+        {
+            var p = Player.Player.control;
+            if (p is null) return RunOutcome.Playing;
+            if (p.WinRecorded) return RunOutcome.Won;
+            if (p.isDie) return RunOutcome.Died;
+            return RunOutcome.Playing;
+        }
+    }
+
+    public void Step() => runtime.Frame(FrameSeconds);
+
+    /// <summary>Plays <paramref name="moves"/> from the current state; stops at a death, a win or after <paramref name="maxSeconds"/>.</summary>
+    public RunResult Run(IReadOnlyList<char> moves, float maxSeconds = float.PositiveInfinity)
+    {
+        var deadline = GameSeconds + maxSeconds;
+        if (WaitForRest(deadline) is { } early) return Result(0, early);
+        for (var i = 0; i < moves.Count; i++)
+        {
+            if (Outcome != RunOutcome.Playing) return Result(i, null);
+            var stuck = Perform(moves[i], deadline);
+            if (stuck is not null) return Result(i, stuck);
+            var settle = WaitForRest(deadline);
+            if (settle is not null) return Result(i + 1, settle);
+        }
+        return Result(moves.Count, null);
+    }
+
+    private RunResult Result(int done, string? problem)
+    {
+        var cutOff = problem == CutOffText;
+        return new RunResult(Outcome, done, cutOff, cutOff ? null : problem, Frames, GameSeconds);
+    }
+
+    private const string CutOffText = "cut off by --max-seconds";
+
+    private string? Perform(char move, float deadline)
+    {
+        var player = Player.Player.control!;
+        var ui = UI.control!;
+        var limit = GameSeconds + SettleLimit;
+        if (move == 'I')
+        {
+            ui.isPressIceButton = true;
+            while (player.canPutIce && Outcome == RunOutcome.Playing)
+            {
+                if (GameSeconds > deadline) { ui.isPressIceButton = false; return CutOffText; }
+                if (GameSeconds > limit) { ui.isPressIceButton = false; return "the ice spell never started"; }
+                Step();
+            }
+            ui.isPressIceButton = false;
+            return null;
+        }
+        SetFlag(ui, move, true);
+        var before = player.DecisionCount;
+        while (player.DecisionCount == before && Outcome == RunOutcome.Playing)
+        {
+            if (GameSeconds > deadline) { SetFlag(ui, move, false); return CutOffText; }
+            if (GameSeconds > limit) { SetFlag(ui, move, false); return $"move {move} was never decided"; }
+            Step();
+        }
+        SetFlag(ui, move, false);
+        return null;
+    }
+
+    private static void SetFlag(UI ui, char move, bool on)
+    {
+        switch (move)
+        {
+            case 'R': ui.isPressRight = on; break;
+            case 'L': ui.isPressLeft = on; break;
+            case 'U': ui.isPressUp = on; break;
+            case 'D': ui.isPressDown = on; break;
+            default: throw new ArgumentOutOfRangeException(nameof(move), move, "not a move");
+        }
+    }
+
+    /// <summary>Steps until the field is at rest, the round ended, or a limit passed (then says which).</summary>
+    public string? WaitForRest(float deadline = float.PositiveInfinity)
+    {
+        var limit = GameSeconds + SettleLimit;
+        while (Outcome == RunOutcome.Playing && !AtRest())
+        {
+            if (GameSeconds > deadline) return CutOffText;
+            if (GameSeconds > limit) return "the field never came to rest";
+            Step();
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The wizard stands on a cell, free to move with no pause left, and no sequence runs anywhere; no block
+    /// or fire is moving, falling or about to.
+    /// </summary>
+    public bool AtRest()
+    {
+        var p = Player.Player.control;
+        if (p is null || !p.isGameStart || !p.toPosition || !p.canMove || p.canMoveDelayTime > 0f || !p.canPutIce
+            || p.turning || p.inPipe || !p.IsOnDestination) return false;
+        if (runtime.RunningCoroutines > 0) return false;
+        runtime.FindWithTag(Tags.Ice, census);
+        foreach (var o in census)
+        {
+            var ice = o.GetComponent<newIce>();
+            if (ice is not null && (ice.moving || ice.falling || ice.runLeft || ice.runRight)) return false;
+        }
+        runtime.FindWithTag(Tags.Block, census);
+        foreach (var o in census)
+        {
+            var stone = o.GetComponent<newIceB>();
+            if (stone is not null && (stone.moving || stone.falling || stone.runLeft || stone.runRight)) return false;
+        }
+        runtime.FindWithTag(Tags.Fire, census);
+        foreach (var o in census)
+            if (o.GetComponent<newFire>() is { falling: true }) return false;
+        return true;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Frostel.Game.Levels;
+
+/// <summary>Move lists: "R R I L", with counts such as "R3" for "R R R".</summary>
+public static partial class Moves
+{
+    public const string Letters = "RLUDI";
+
+    /// <summary>Parses a move list; a bad token throws <see cref="FormatException"/> naming it.</summary>
+    public static IReadOnlyList<char> Parse(string text)
+    {
+        var moves = new List<char>();
+        foreach (var token in text.Split(new[] { ' ', ',', '\t', '\n', '\r' }, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var m = Token().Match(token);
+            if (!m.Success) throw new FormatException($"bad move \"{token}\": moves are R, L, U, D or I, optionally with a count (R3)");
+            var count = m.Groups[2].Success ? int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) : 1;
+            if (count < 1 || count > 999) throw new FormatException($"bad move \"{token}\": the count must be 1 to 999");
+            for (var i = 0; i < count; i++) moves.Add(m.Groups[1].Value[0]);
+        }
+        return moves;
+    }
+
+    /// <summary>The shortest text for a move list ("R R R I" becomes "R3 I").</summary>
+    public static string Format(IEnumerable<char> moves)
+    {
+        var parts = new List<string>();
+        char? last = null;
+        var run = 0;
+        foreach (var m in moves)
+        {
+            if (m == last) { run++; continue; }
+            if (last is { } l) parts.Add(run > 1 ? l + run.ToString(CultureInfo.InvariantCulture) : l.ToString());
+            last = m;
+            run = 1;
+        }
+        if (last is { } e) parts.Add(run > 1 ? e + run.ToString(CultureInfo.InvariantCulture) : e.ToString());
+        return string.Join(' ', parts);
+    }
+
+    [GeneratedRegex(@"^([RLUDI])(\d+)?$")]
+    private static partial Regex Token();
+}

@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using Frostel.Engine.Coroutines;
+using Frostel.Engine.Core;
+using Frostel.Engine.Rendering;
+using Frostel.Engine.UI;
+using Frostel.Game.Audio;
+using Frostel.Game.Hud;
+
+namespace Frostel.Game.Player;
+
+/// <summary>
+/// The wizard. He travels in a straight line to a target cell and only on arrival decides what to do next.
+/// Set-up, round start and the fixed-step driver live here; the decision procedure, the queries, the short
+/// action sequences, pipe travel, the ice spell and the end of a round each have a file of their own.
+/// </summary>
+public sealed partial class Player : Behaviour
+{
+    public static Player? control
+    {
+        get => Runtime.Current.GetSingleton<Player>();
+        set => Runtime.Current.SetSingleton(value);
+    }
+
+    public bool canPutIce = true;
+    public bool startWin;
+    public Animator? animator;
+    public object? body;
+    public string faceTo = "Right";
+    public bool turning;
+    public bool canMove = true;
+    public float canMoveDelayTime;
+    public Camera? cam;
+    public Text? debugText;
+    private float speed = 4f;
+    public Vector2 _dest;
+    public Vector2 _dir;
+    public Vector2 _nextDir;
+    public Template? IceM;
+    public Template? freezeWallRight;
+    public Template? freezeWallLeft;
+    public Template? freezeWallBoth;
+    public Template? dispear;
+    public Template? magicWand;
+    public Sprite? IceRight, IceLeft, IceCenter;
+    public bool toPosition;
+    public bool inPipe;
+    public bool isCrouch;
+    public bool isDie;
+    public bool isGameStart;
+
+    private static readonly Vector3 FacingRight = Vector3.Zero;
+    private static readonly Vector3 FacingLeft = new(0, 180, 0);
+
+    public float Speed => speed;
+
+    /// <summary>How many times the wizard has decided from the press flags (standing on a cell); tools count moves by it.</summary>
+    public int DecisionCount { get; private set; }
+
+    /// <summary>Whether the wizard stands exactly on the cell he was heading for.</summary>
+    public bool IsOnDestination => Vector2.Distance(Position, _dest) < 0.00001f;
+
+    /// <summary>Set by the win sequence once the level is recorded as completed.</summary>
+    public bool WinRecorded { get; internal set; }
+
+    private Vector2 Position => new(transform.position.X, transform.position.Y);
+
+    private static UI Input => UI.control ?? throw new InvalidOperationException("A level needs its HUD (UI) object.");
+
+    private static SoundManager? Sound => SoundManager.control;
+
+    public override void Awake()
+    {
+        var existing = control;
+        if (existing is null || existing.gameObject.IsDestroyed) control = this;
+        else if (existing != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        animator = GetComponentInChildren<Animator>();
+        var camObject = GameObject.Find("Main Camera");
+        cam = camObject?.GetComponent<Camera>();
+        if (cam is not null)
+        {
+            cam.backgroundColor = new Color(0, 0, 0, 1);
+            camObject!.transform.position = new Vector3(0.5f, -0.5f, -10f);
+        }
+        _dest = Position;
+        isGameStart = false;
+    }
+
+    public override void Start()
+    {
+        SetAnim("start", true);
+        Sound?.PlaySound("RoundStart");
+        StartCoroutine(startPalyer());
+    }
+
+    private IEnumerator startPalyer()
+    {
+        yield return Wait.Seconds(1.2f);
+        SetAnim("start", false);
+        isGameStart = true;
+        startMusic();
+    }
+
+    public void startMusic() => WorldMusic(play: true);
+
+    public void stopMusic() => WorldMusic(play: false);
+
+    private static void WorldMusic(bool play)
+    {
+        var scene = SceneLoader.ActiveName;
+        for (var n = 1; n <= 10; n++)
+        {
+            if (!scene.Contains("Level" + n + "-", StringComparison.Ordinal)) continue;
+            if (play) Sound?.PlaySound("World" + n);
+            else Sound?.StopSound("World" + n);
+            return;
+        }
+    }
+
+    /// <summary>The driver, every fixed step.</summary>
+    public override void FixedUpdate()
+    {
+        if (isGameStart && canMove)
+        {
+            if (canMoveDelayTime > 0f)
+            {
+                canMoveDelayTime -= Time.deltaTime;
+                _nextDir = Vector2.Zero;
+                _dest = Position;
+            }
+            else if (canPutIce)
+            {
+                move();
+                canMoveDelayTime = 0f;
+            }
+        }
+
+        TryStartIceSpell();
+
+        if (isGameStart && toPosition && !Valid(new Vector2(0, 1)))
+        {
+            SetAnim("crouch", true);
+            isCrouch = true;
+        }
+        else if (toPosition && !inPipe && isCrouch)
+        {
+            isCrouch = false;
+            SetAnim("run", false);
+            SetAnim("crouch", false);
+        }
+    }
+
+    /// <summary>Step 2 of the driver: the ice spell starts here once it exists.</summary>
+    partial void TryStartIceSpell();
+
+    private void SetAnim(string parameter, bool value) => animator?.SetBool(parameter, value);
+
+    private void FaceRight() => transform.eulerAngles = FacingRight;
+
+    private void FaceLeft() => transform.eulerAngles = FacingLeft;
+}

@@ -1,0 +1,14 @@
+using Frostel.Engine.Core;
+
+namespace Frostel.Game.Scenes;
+
+/// <summary>Resources the game loads by name at run time.</summary>
+public static class GameResources
+{
+    public static void Register(Runtime runtime)
+    {
+        var r = runtime.Resources;
+        r.Register("SoundOn", Art.Art.Sprite("SoundOn"));
+        r.Register("SoundOff", Art.Art.Sprite("SoundOff"));
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Frostel.Engine.Core;
+using Frostel.Engine.Rendering;
+using Frostel.Game.Audio;
+using Frostel.Game.Blocks;
+using Frostel.Game.Hazards;
+using Frostel.Game.Hud;
+using Frostel.Game.Levels;
+using Frostel.Game.State;
+
+namespace Frostel.Game.Scenes;
+
+/// <summary>Builds a level scene from a level file: camera, game-state copies, group ids, HUD, then the pieces.</summary>
+public static class LevelScene
+{
+    public static void Build(Runtime runtime, LevelData data)
+    {
+        var cam = new GameObject("Main Camera");
+        cam.AddComponent<Camera>().orthographicSize = FitSize(data.Width, data.Height);
+
+        // Copies of what survives loads, so any level can be opened directly; a copy removes itself
+        // when the original is already running.
+        new GameObject("Settings").AddComponent<Settings>();
+        SoundManager.Create();
+
+        var level = new GameObject("Level");
+        level.AddComponent<LevelInfo>().Data = data;
+        new GameObject("GroupManager").AddComponent<GroupManager>().highestGroupID = data.HighestGroupID;
+        HudBuilder.Build(runtime);
+
+        foreach (var p in data.Pieces)
+        {
+            var pos = new Vector3(data.CellX(p.Column), data.CellY(p.Row), 0);
+            var obj = runtime.Instantiate(TemplateOf(p.Kind), pos, Vector3.Zero);
+            ApplyFields(obj, p, data);
+        }
+    }
+
+    /// <summary>Half the visible height that shows the whole map with a margin, on a 16:9 view.</summary>
+    public static float FitSize(int width, int height) => MathF.Max((height + 1) / 2f, (width + 1) / 2f / (16f / 9f));
+
+    private static Template TemplateOf(PieceKind kind) => kind switch
+    {
+        PieceKind.Wall => PieceTemplates.Wall,
+        PieceKind.Player => PieceTemplates.Player,
+        PieceKind.Ice => PieceTemplates.Ice,
+        PieceKind.Block => PieceTemplates.Block,
+        PieceKind.Fire => PieceTemplates.Fire,
+        PieceKind.Pot or PieceKind.BurningPot => PieceTemplates.Pot,
+        _ => PieceTemplates.Pipe(kind.ToString()),
+    };
+
+    private static void ApplyFields(GameObject obj, LevelPiece p, LevelData data)
+    {
+        switch (p.Kind)
+        {
+            case PieceKind.Player:
+            {
+                var player = obj.GetComponent<Player.Player>()!;
+                player.faceTo = data.Facing;
+                obj.transform.eulerAngles = data.Facing == "Left" ? new Vector3(0, 180, 0) : Vector3.Zero;
+                break;
+            }
+            case PieceKind.Ice:
+            {
+                var ice = obj.GetComponent<newIce>()!;
+                ice.IceType = p.Text("IceType") ?? ice.IceType;
+                ice.freeze = p.Bool("freeze");
+                ice.group = p.Bool("group");
+                ice.groupid = p.Int("groupid") ?? ice.groupid;
+                var renderer = obj.GetComponent<SpriteRenderer>()!;
+                renderer.sprite = ice.IceType switch
+                {
+                    "left" => ice.IceLeft,
+                    "right" => ice.IceRight,
+                    "center" => ice.IceCenter,
+                    _ => ice.IceOriginal,
+                };
+                break;
+            }
+            case PieceKind.Block:
+            {
+                var stone = obj.GetComponent<newIceB>()!;
+                stone.group = p.Bool("group");
+                stone.groupid = p.Int("groupid") ?? stone.groupid;
+                break;
+            }
+            case PieceKind.Pot:
+                obj.GetComponent<newPot>()!.isFire = p.Bool("isFire");
+                break;
+            case PieceKind.BurningPot:
+                obj.GetComponent<newPot>()!.isFire = true;
+                break;
+        }
+        if (p.Bool("frostLeft")) AddFrost(PieceTemplates.FreezeWallLeft, obj);
+        if (p.Bool("frostRight")) AddFrost(PieceTemplates.FreezeWallRight, obj);
+    }
+
+    private static void AddFrost(Template frost, GameObject onto)
+    {
+        var at = onto.transform.position;
+        var piece = onto.Runtime.Instantiate(frost, new Vector3(at.X, at.Y, -1f), Vector3.Zero);
+        piece.transform.SetParent(onto.transform);
+    }
+}
+
+/// <summary>Sits in every level scene: the level it was built from, and the current world and level it sets.</summary>
+public sealed class LevelInfo : Behaviour
+{
+    public LevelData Data { get; set; } = null!;
+
+    public override void Awake()
+    {
+        var settings = Settings.control;
+        if (settings is null) return;
+        settings.World = Data.World;
+        settings.Level = Data.Level;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Frostel.Engine.Core;
+using Frostel.Engine.Physics;
+using Frostel.Engine.Rendering;
+using Frostel.Game.Blocks;
+using Frostel.Game.Field;
+using Frostel.Game.Hazards;
+
+namespace Frostel.Game.Scenes;
+
+/// <summary>The templates of the play field's pieces: tag, object name, collision box, picture, behaviour.</summary>
+public static class PieceTemplates
+{
+    /// <summary>Drawing orders, back to front.</summary>
+    public static class Order
+    {
+        public const int Wall = 0;
+        public const int Pipe = 1;
+        public const int Block = 2;
+        public const int Fire = 3;
+        public const int Frost = 4;
+        public const int Player = 5;
+        public const int Effect = 7;
+    }
+
+    private static readonly Vector2 PieceBox = new(0.9f, 0.9f);
+    private static readonly Vector2 SmallBox = new(0.8f, 0.8f);
+
+    public static readonly Template Wall = new("Wall", _ => Piece("Wall", Tags.Wall, "wall", Order.Wall));
+
+    public static readonly Template Ice = new("Ice", _ =>
+    {
+        var obj = Piece("Ice", Tags.Ice, "ice_original", Order.Block);
+        obj.AddComponent<Animator>();
+        var ice = obj.AddComponent<newIce>();
+        ice.IceOriginal = Art.Art.Sprite("ice_original");
+        ice.IceLeft = Art.Art.Sprite("ice_left");
+        ice.IceRight = Art.Art.Sprite("ice_right");
+        ice.IceCenter = Art.Art.Sprite("ice_center");
+        return obj;
+    });
+
+    public static readonly Template Block = new("Block", _ =>
+    {
+        var obj = Piece("Block", Tags.Block, "block", Order.Block);
+        obj.AddComponent<newIceB>();
+        return obj;
+    });
+
+    public static readonly Template Fire = new("Fire", _ =>
+    {
+        var obj = Piece("Fire", Tags.Fire, "fire", Order.Fire, SmallBox, trigger: true);
+        obj.AddComponent<Animator>();
+        obj.AddComponent<newFire>();
+        return obj;
+    });
+
+    public static readonly Template Pot = new("Pot", _ =>
+    {
+        var obj = Piece("Pot", Tags.Pot, "pot", Order.Block);
+        obj.AddComponent<Animator>();
+        obj.AddComponent<newPot>();
+        return obj;
+    });
+
+    public static readonly Template FreezeWallLeft = new("FreezeWallLeft", _ => Piece("FreezeWallLeft", Tags.FreezeWallLeft, "freeze_left", Order.Frost));
+
+    public static readonly Template FreezeWallRight = new("FreezeWallRight", _ => Piece("FreezeWallRight", Tags.FreezeWallRight, "freeze_right", Order.Frost));
+
+    /// <summary>A pipe piece; <paramref name="shape"/> is its shape word ("PipeH" ...), which goes into its name.</summary>
+    public static Template Pipe(string shape) => new(shape, _ =>
+    {
+        var look = "pipe_" + shape["Pipe".Length..].ToLowerInvariant();
+        var obj = Piece(shape, Tags.Pipe, look, Order.Pipe);
+        obj.AddComponent<newPipe>().animSprite = Art.Art.Sprite("pipe_flash");
+        return obj;
+    });
+
+    public static readonly Template Player = new("Player", _ =>
+    {
+        var obj = new GameObject("Player", Tags.Player);
+        obj.AddComponent<BoxCollider>().Size = SmallBox;
+        var look = new GameObject("WizardSprite", "", obj);
+        look.AddComponent<SpriteRenderer>().sprite = Art.Art.Sprite("wizard");
+        look.GetComponent<SpriteRenderer>()!.sortingOrder = Order.Player;
+        look.AddComponent<Animator>();
+        var player = obj.AddComponent<Player.Player>();
+        player.IceM = Ice;
+        player.freezeWallLeft = FreezeWallLeft;
+        player.freezeWallRight = FreezeWallRight;
+        return obj;
+    });
+
+    private static GameObject Piece(string name, string tag, string sprite, int order, Vector2? box = null, bool trigger = false)
+    {
+        var obj = new GameObject(name, tag);
+        var collider = obj.AddComponent<BoxCollider>();
+        collider.Size = box ?? PieceBox;
+        collider.isTrigger = trigger;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.sprite = Art.Art.Sprite(sprite);
+        renderer.sortingOrder = order;
+        return obj;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Frostel.Engine.Core;
+using Frostel.Engine.Services;
+using Frostel.Game.Audio;
+using Frostel.Game.Hud;
+using Frostel.Game.Levels;
+using Frostel.Game.Scenes;
+
+namespace Frostel.Game.Tests.Support;
+
+/// <summary>
+/// A level built from an inline map on a runtime of its own. Map cells are addressed in world
+/// coordinates (x right, y up) as the level builder places them.
+/// </summary>
+public sealed class TestField
+{
+    private TestField(Runtime runtime, LevelData data)
+    {
+        Runtime = runtime;
+        Data = data;
+        Runner = new MoveRunner(runtime);
+    }
+
+    public Runtime Runtime { get; }
+    public LevelData Data { get; }
+    public MoveRunner Runner { get; }
+    public Player.Player Player => Game.Player.Player.control!;
+    public UI Ui => UI.control!;
+    public SoundManager Sound => SoundManager.control!;
+
+    /// <summary>Builds the map (rows as lines; header lines before a "map:" line are optional).</summary>
+    public static TestField Load(string map, int world = 1, int level = 1, EngineServices? services = null)
+    {
+        var text = map.Contains("map:", StringComparison.Ordinal) ? map : "map:\n" + map;
+        var data = LevelParser.Parse(text.Trim('\n'), "test.lvl", world, level);
+        var runtime = FrostelGame.CreateRuntime(services ?? new EngineServices());
+        FrostelGame.AddLevel(runtime, data);
+        runtime.Scenes.LoadImmediately(data.SceneName);
+        return new TestField(runtime, data);
+    }
+
+    /// <summary>Builds the map and runs until the round start is over and the field is at rest.</summary>
+    public static TestField Ready(string map, int world = 1, int level = 1, EngineServices? services = null)
+    {
+        var f = Load(map, world, level, services);
+        Assert.Null(f.Runner.WaitForRest());
+        return f;
+    }
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Runner.Step();
+    }
+
+    public void Seconds(float s) => Frames((int)MathF.Ceiling(s / MoveRunner.FrameSeconds));
+
+    public RunResult Play(string moves) => Runner.Run(Moves.Parse(moves), 600f);
+
+    public Vector2 PlayerCell
+    {
+        get
+        {
+            var p = Player.transform.position;
+            return new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+        }
+    }
+
+    /// <summary>The world cell of a map column and row.</summary>
+    public Vector2 Cell(int column, int row) => new(Data.CellX(column), Data.CellY(row));
+
+    public List<GameObject> WithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        Runtime.FindWithTag(tag, list);
+        return list;
+    }
+}
