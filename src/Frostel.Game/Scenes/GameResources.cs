@@ -8,6 +8,9 @@ public static class GameResources
     public static void Register(Runtime runtime)
     {
         var r = runtime.Resources;
+        r.Register(EffectTemplates.MagicWand.Name, EffectTemplates.MagicWand);
+        r.Register(EffectTemplates.IceDestroy.Name, EffectTemplates.IceDestroy);
+        r.Register(EffectTemplates.Scores8000.Name, EffectTemplates.Scores8000);
         r.Register("SoundOn", Art.Art.Sprite("SoundOn"));
         r.Register("SoundOff", Art.Art.Sprite("SoundOff"));
     }

@@ -88,6 +88,7 @@ public static class PieceTemplates
         player.IceM = Ice;
         player.freezeWallLeft = FreezeWallLeft;
         player.freezeWallRight = FreezeWallRight;
+        player.dispear = EffectTemplates.Dispear;
         return obj;
     });
 
