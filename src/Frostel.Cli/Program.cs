@@ -20,6 +20,10 @@ public static class Program
             return args[0] switch
             {
                 "play" => PlayCommand.Run(CommandLine.Parse(rest), output),
+                "snapshot" => SnapshotCommand.Run(CommandLine.Parse(rest), output),
+                "solve" => SolveCommand.Run(CommandLine.Parse(rest), output, error),
+                "verify" => VerifyCommand.Run(CommandLine.Parse(rest), output),
+                "report" => ReportCommand.Run(CommandLine.Parse(rest), output),
                 _ => throw new UsageException($"unknown command \"{args[0]}\""),
             };
         }
@@ -39,6 +43,14 @@ public static class Program
         usage: frostel COMMAND [options]
           play LEVELFILE --moves "R R I L" [--json] [--max-seconds S] [--data-dir DIR]
                plays the moves headless and prints the outcome (won, died, playing) and the field
+          snapshot LEVELFILE --moves "..." [--out FILE]
+               plays the moves and writes the field at rest as a level file
+          solve LEVELFILE [--max-moves N] [--max-states N] [--threads N] [--no-progress]
+               searches breadth-first for the shortest solution through the real game
+          verify [DIR]
+               replays the stored solution (W-L.solution) of every level and checks every level file
+          report [DIR] [--max-moves N] [--max-states N] [--threads N]
+               a table of every level: size, pieces, shortest solution, states searched, mechanics used
         moves: R L U D hold a direction for one decision, I holds the ice button until a spell starts;
                a count repeats a move (R3 = R R R)
         """;

@@ -39,6 +39,9 @@ public sealed class MoveRunner
     }
 
     public long Frames => runtime.FrameCount - startFrame;
+
+    /// <summary>The move being played or settled, null before the first.</summary>
+    public char? CurrentMove { get; private set; }
     public float GameSeconds => runtime.Clock.time - startTime;
 
     public RunOutcome Outcome
@@ -47,13 +50,26 @@ public sealed class MoveRunner
         {
             var p = Player.Player.control;
             if (p is null) return RunOutcome.Playing;
-            if (p.WinRecorded) return RunOutcome.Won;
+            if (p.WinRecorded || (StopAtWinStart && p.startWin)) return RunOutcome.Won;
             if (p.isDie) return RunOutcome.Died;
             return RunOutcome.Playing;
         }
     }
 
-    public void Step() => runtime.Frame(FrameSeconds);
+    /// <summary>
+    /// Counts the round as won as soon as the win sequence starts, without waiting for its fanfare; the
+    /// solver uses it, since nothing the wizard does can undo a started win.
+    /// </summary>
+    public bool StopAtWinStart { get; init; }
+
+    /// <summary>Called after every frame, to watch what happens during the moves.</summary>
+    public Action? AfterFrame { get; init; }
+
+    public void Step()
+    {
+        runtime.Frame(FrameSeconds);
+        AfterFrame?.Invoke();
+    }
 
     /// <summary>Plays <paramref name="moves"/> from the current state; stops at a death, a win or after <paramref name="maxSeconds"/>.</summary>
     public RunResult Run(IReadOnlyList<char> moves, float maxSeconds = float.PositiveInfinity)
@@ -63,6 +79,7 @@ public sealed class MoveRunner
         for (var i = 0; i < moves.Count; i++)
         {
             if (Outcome != RunOutcome.Playing) return Result(i, null);
+            CurrentMove = moves[i];
             var stuck = Perform(moves[i], deadline);
             if (stuck is not null) return Result(i, stuck);
             var settle = WaitForRest(deadline);

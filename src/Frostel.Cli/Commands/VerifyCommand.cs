@@ -1,0 +1,26 @@
+using System.Globalization;
+using Frostel.Game.Levels;
+
+namespace Frostel.Cli.Commands;
+
+/// <summary>`frostel verify [DIR]`: replays every stored solution and checks every level file; exit 1 on any problem.</summary>
+public static class VerifyCommand
+{
+    public static int Run(CommandLine args, TextWriter output)
+    {
+        var dir = LevelFiles.Directory(args);
+        args.RejectUnknown();
+        var verdicts = LevelVerifier.VerifyDirectory(dir);
+        if (verdicts.Count == 0) throw new UsageException($"no level files in \"{dir}\"");
+        output.WriteLine("level  won  moves  game s");
+        foreach (var v in verdicts)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{v.Name,-5}  {(v.Won ? "yes" : "NO"),-3}  {v.Moves,5}  {v.GameSeconds,6:0.0}"));
+            foreach (var p in v.Problems) output.WriteLine("       problem: " + p);
+        }
+        var bad = verdicts.Count(v => !v.Ok);
+        output.WriteLine(bad == 0 ? $"all {verdicts.Count} levels verified" : $"{bad} of {verdicts.Count} levels have problems");
+        return bad == 0 ? 0 : 1;
+    }
+}

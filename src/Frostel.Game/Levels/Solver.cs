@@ -1,0 +1,187 @@
+using System.Diagnostics;
+
+namespace Frostel.Game.Levels;
+
+public sealed record SolverOptions
+{
+    public int MaxMoves { get; init; } = 40;
+
+    /// <summary>Most states to explore (each explored state is tried with every move).</summary>
+    public int MaxStates { get; init; } = 200_000;
+
+    public int Threads { get; init; } = Environment.ProcessorCount;
+}
+
+public sealed record SolverProgress(int Depth, int StatesSeen, int StatesExplored, int Frontier, TimeSpan Elapsed);
+
+/// <summary>
+/// The outcome of a search. <see cref="Solution"/> is null when none was found; <see cref="Limit"/> then
+/// says which bound stopped the search, or is null when every reachable state was explored.
+/// </summary>
+public sealed record SolverResult(IReadOnlyList<char>? Solution, int StatesSeen, int StatesExplored, int Depth, string? Limit, TimeSpan Elapsed)
+{
+    public double StatesPerSecond => Elapsed.TotalSeconds > 0 ? StatesExplored / Elapsed.TotalSeconds : 0;
+}
+
+/// <summary>
+/// Breadth-first search over moves, played through the real game. A state is the field at rest written as a
+/// level file (the written form is canonical, so equal texts are equal fields); exploring it loads that text
+/// into a fresh scene once per move. Each depth is explored in parallel and merged in order, so the solution
+/// found is the same whatever the number of threads.
+/// </summary>
+public sealed class Solver
+{
+    private readonly SolverOptions options;
+    private readonly Action<SolverProgress>? progress;
+
+    public Solver(SolverOptions options, Action<SolverProgress>? progress = null)
+    {
+        if (options.Threads < 1) throw new ArgumentOutOfRangeException(nameof(options), "at least one thread");
+        this.options = options;
+        this.progress = progress;
+    }
+
+    private sealed record Node(string Text, int Parent, char Move);
+
+    public SolverResult Solve(LevelData level)
+    {
+        var clock = Stopwatch.StartNew();
+        var moves = MovesFor(level);
+        var start = StateExpander.Initial(level);
+        if (start.Outcome == RunOutcome.Won) return new SolverResult(Array.Empty<char>(), 1, 0, 0, null, clock.Elapsed);
+        if (start.Text is null) return new SolverResult(null, 1, 0, 0, null, clock.Elapsed);
+
+        var nodes = new List<Node> { new(start.Text, -1, ' ') };
+        var seen = new HashSet<string>(StringComparer.Ordinal) { start.Text };
+        var frontier = new List<int> { 0 };
+        var explored = 0;
+        for (var depth = 0; depth < options.MaxMoves; depth++)
+        {
+            if (frontier.Count == 0) return new SolverResult(null, nodes.Count, explored, depth, null, clock.Elapsed);
+            var layer = new Layer(frontier.Select(i => nodes[i].Text).ToList(), moves, level.Source,
+                options.MaxStates - explored, options.Threads);
+            layer.Run(() => progress?.Invoke(new SolverProgress(depth, nodes.Count, explored + layer.Explored, frontier.Count, clock.Elapsed)));
+            explored += layer.Explored;
+
+            var next = new List<int>();
+            for (var i = 0; i < layer.Results.Length; i++)
+            {
+                var children = layer.Results[i];
+                if (children is null) continue;
+                for (var m = 0; m < moves.Length; m++)
+                {
+                    var child = children[m];
+                    if (child.Outcome == RunOutcome.Won)
+                    {
+                        var path = Path(nodes, frontier[i]);
+                        path.Add(moves[m]);
+                        return new SolverResult(path, nodes.Count, explored, depth + 1, null, clock.Elapsed);
+                    }
+                    if (child.Text is null || !seen.Add(child.Text)) continue;
+                    nodes.Add(new Node(child.Text, frontier[i], moves[m]));
+                    next.Add(nodes.Count - 1);
+                }
+            }
+            if (layer.OutOfStates) return new SolverResult(null, nodes.Count, explored, depth, "max-states", clock.Elapsed);
+            frontier = next;
+        }
+        return new SolverResult(null, nodes.Count, explored, options.MaxMoves, frontier.Count == 0 ? null : "max-moves", clock.Elapsed);
+    }
+
+    /// <summary>Up and Down only ever enter pipes, so a level without pipes is searched with R, L and I.</summary>
+    public static char[] MovesFor(LevelData level)
+    {
+        var pipes = level.Pieces.Any(p => p.Kind is PieceKind.PipeH or PieceKind.PipeV or PieceKind.PipeLU
+            or PieceKind.PipeLD or PieceKind.PipeRU or PieceKind.PipeRD);
+        return pipes ? new[] { 'R', 'L', 'I', 'U', 'D' } : new[] { 'R', 'L', 'I' };
+    }
+
+    private static List<char> Path(List<Node> nodes, int index)
+    {
+        var path = new List<char>();
+        for (var i = index; nodes[i].Parent >= 0; i = nodes[i].Parent) path.Add(nodes[i].Move);
+        path.Reverse();
+        return path;
+    }
+
+    /// <summary>One depth of the search: every state of the frontier tried with every move, on worker threads.</summary>
+    private sealed class Layer
+    {
+        private readonly IReadOnlyList<string> states;
+        private readonly char[] moves;
+        private readonly string source;
+        private readonly int budget;
+        private readonly int threads;
+        private int next = -1;
+        private int explored;
+        private int firstWin = int.MaxValue;
+        private Exception? failure;
+
+        public Layer(IReadOnlyList<string> states, char[] moves, string source, int budget, int threads)
+        {
+            this.states = states;
+            this.moves = moves;
+            this.source = source;
+            this.budget = budget;
+            this.threads = threads;
+            Results = new StepResult[]?[states.Count];
+        }
+
+        public StepResult[]?[] Results { get; }
+        public int Explored => Math.Min(Volatile.Read(ref explored), budget);
+        public bool OutOfStates { get; private set; }
+
+        public void Run(Action report)
+        {
+            var workers = Enumerable.Range(0, Math.Min(threads, Math.Max(1, states.Count)))
+                .Select(_ => new Thread(Work) { IsBackground = true })
+                .ToList();
+            foreach (var w in workers) w.Start();
+            foreach (var w in workers)
+                while (!w.Join(250)) report();
+            report();
+            if (failure is not null) throw new InvalidOperationException("a solver worker failed: " + failure.Message, failure);
+        }
+
+        private void Work()
+        {
+            try
+            {
+                while (true)
+                {
+                    var i = Interlocked.Increment(ref next);
+                    // States after the first win cannot give an earlier solution.
+                    if (i >= states.Count || i > Volatile.Read(ref firstWin) || failure is not null) return;
+                    if (Interlocked.Increment(ref explored) > budget)
+                    {
+                        OutOfStates = true;
+                        return;
+                    }
+                    var level = LevelParser.Parse(states[i], source);
+                    var children = new StepResult[moves.Length];
+                    for (var m = 0; m < moves.Length; m++)
+                    {
+                        children[m] = StateExpander.Play(level, moves[m]);
+                        if (children[m].Outcome == RunOutcome.Won) LowerFirstWin(i);
+                    }
+                    Results[i] = children;
+                }
+            }
+            catch (Exception e) when (e is FieldCaptureException or LevelFormatException or InvalidOperationException)
+            {
+                failure = e;
+            }
+        }
+
+        private void LowerFirstWin(int i)
+        {
+            var seen = Volatile.Read(ref firstWin);
+            while (i < seen)
+            {
+                var was = Interlocked.CompareExchange(ref firstWin, i, seen);
+                if (was == seen) return;
+                seen = was;
+            }
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Frostel.Game.Levels;
+
+/// <summary>What one move from a state leads to: a win, a death, a field that never settled, or the next state.</summary>
+public readonly record struct StepResult(RunOutcome Outcome, string? Text, string? Stuck);
+
+/// <summary>Plays one move from a state written as a level, in a fresh scene, and writes the field it leads to.</summary>
+public static class StateExpander
+{
+    public static StepResult Initial(LevelData level) => Play(level, null);
+
+    public static StepResult Play(LevelData level, char? move)
+    {
+        var session = LevelSession.Load(level, stopAtWinStart: true);
+        var result = session.Runner.Run(move is { } m ? new[] { m } : Array.Empty<char>());
+        if (result.Outcome != RunOutcome.Playing) return new StepResult(result.Outcome, null, null);
+        if (result.Stuck is not null) return new StepResult(RunOutcome.Playing, null, result.Stuck);
+        return new StepResult(RunOutcome.Playing, session.Snapshot(), null);
+    }
+}
