@@ -59,11 +59,15 @@ public sealed class ArtLibrary
 
         var order = new List<string>();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var madeBy = new Dictionary<string, SpriteMap>(StringComparer.Ordinal);
         foreach (var map in maps)
             foreach (var sprite in Paint(map, palettes))
             {
-                if (!sprites.TryAdd(sprite.Name, sprite))
-                    throw new ArtFormatException(map.File, map.FirstRowLine - 1, $"sprite \"{sprite.Name}\" is defined twice");
+                if (madeBy.TryGetValue(sprite.Name, out var first))
+                    throw new ArtFormatException(map.File, map.FirstRowLine - 1,
+                        $"sprite \"{sprite.Name}\" is defined twice (first in {first.File}:{first.FirstRowLine - 1})");
+                sprites.Add(sprite.Name, sprite);
+                madeBy.Add(sprite.Name, map);
                 order.Add(sprite.Name);
             }
 
