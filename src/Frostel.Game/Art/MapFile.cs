@@ -57,7 +57,7 @@ internal static class MapFile
         return i - 1;
     }
 
-    /// <summary>Turns the mirror and recolor entries into maps of their own, in the order they were written.</summary>
+    /// <summary>Turns the mirror and recolor entries into maps of their own; all maps end in the order they were written.</summary>
     public static void Resolve(List<SpriteMap> maps, List<Derived> derived)
     {
         var byName = new Dictionary<string, SpriteMap>(StringComparer.Ordinal);
@@ -81,5 +81,8 @@ internal static class MapFile
                 throw new ArtFormatException(d.File, d.Line, $"\"{d.Name}\" is made from \"{d.Source}\", which is not defined");
             }
         }
+        var written = maps.OrderBy(m => m.File, StringComparer.Ordinal).ThenBy(m => m.FirstRowLine).ToList();
+        maps.Clear();
+        maps.AddRange(written);
     }
 }
