@@ -35,8 +35,6 @@ public sealed class ArtLibrary
 
     public PixelFont Font { get; }
 
-    public Sprite? TryGetSprite(string name) => sprites.GetValueOrDefault(name);
-
     public Sprite Sprite(string name) =>
         sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No sprite named \"{name}\".");
 

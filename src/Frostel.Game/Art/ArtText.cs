@@ -16,8 +16,6 @@ internal sealed class ArtText
 
     public static ArtText Read(string path) => new(path, File.ReadAllLines(path));
 
-    public static ArtText FromString(string path, string text) => new(path, text.Replace("\r\n", "\n").Split('\n'));
-
     public ArtFormatException Error(int index, string problem) => new(Path, index + 1, problem);
 
     /// <summary>True for lines that carry nothing: blank or a # comment.</summary>

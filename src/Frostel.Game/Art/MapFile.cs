@@ -65,21 +65,20 @@ internal static class MapFile
         var pending = new List<Derived>(derived);
         while (pending.Count > 0)
         {
-            // Entries may name each other in any order; keep going while one of them can be made.
-            var made = pending.RemoveAll(d =>
-            {
-                if (!byName.TryGetValue(d.Source, out var src)) return false;
-                var rows = d.Mirror ? src.Rows.Select(r => new string(r.Reverse().ToArray())).ToList() : src.Rows;
-                var map = new SpriteMap(d.Name, d.PaletteName ?? src.PaletteName, rows, d.File, d.Line);
-                maps.Add(map);
-                byName.TryAdd(d.Name, map);
-                return true;
-            });
-            if (made == 0)
+            // Entries may name each other in any order; go on while one of them can be made.
+            var next = pending.FindIndex(d => byName.ContainsKey(d.Source));
+            if (next < 0)
             {
                 var d = pending[0];
                 throw new ArtFormatException(d.File, d.Line, $"\"{d.Name}\" is made from \"{d.Source}\", which is not defined");
             }
+            var entry = pending[next];
+            pending.RemoveAt(next);
+            var src = byName[entry.Source];
+            var rows = entry.Mirror ? src.Rows.Select(r => new string(r.Reverse().ToArray())).ToList() : src.Rows;
+            var map = new SpriteMap(entry.Name, entry.PaletteName ?? src.PaletteName, rows, entry.File, entry.Line);
+            maps.Add(map);
+            byName.TryAdd(entry.Name, map);
         }
         var written = maps.OrderBy(m => m.File, StringComparer.Ordinal).ThenBy(m => m.FirstRowLine).ToList();
         maps.Clear();

@@ -32,6 +32,8 @@ public class ControllerTests
     public void Booleans_pick_the_clip_by_priority(string controller, string clip, params string[] on) =>
         Assert.Equal(clip, Picked(controller, on));
 
+    public static TheoryData<string> AllControllers() => [.. Frostel.Game.Art.Art.Library.ControllerNames];
+
     [Theory]
     [InlineData("wizard")]
     [InlineData("ice")]
@@ -40,6 +42,7 @@ public class ControllerTests
     [InlineData("wand")]
     [InlineData("ice_destroy")]
     [InlineData("dispear")]
+    [MemberData(nameof(AllControllers))]
     public void Every_clip_plays_sprites_of_the_library(string name)
     {
         var c = Controller(name);
