@@ -33,7 +33,8 @@ public static class LevelWriter
         sb.Append("level: ").Append(data.Level.ToString(CultureInfo.InvariantCulture)).Append('\n');
         sb.Append("highestGroupID: ").Append(data.HighestGroupID.ToString(CultureInfo.InvariantCulture)).Append('\n');
         sb.Append("facing: ").Append(data.Facing).Append('\n');
-        foreach (var p in Canonical(data.Pieces))
+        var pieces = Canonical(data.Pieces).ToList();
+        foreach (var p in pieces)
         {
             if (p.Fields.Count == 0) continue;
             sb.Append("cell ").Append(p.Column.ToString(CultureInfo.InvariantCulture)).Append(',')
@@ -43,7 +44,7 @@ public static class LevelWriter
             sb.Append('\n');
         }
         sb.Append("map:\n");
-        foreach (var row in Grid(data.Width, data.Height, data.Pieces)) sb.Append(row).Append('\n');
+        foreach (var row in Grid(data.Width, data.Height, pieces)) sb.Append(row).Append('\n');
         return sb.ToString();
     }
 
