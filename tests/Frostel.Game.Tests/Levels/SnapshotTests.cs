@@ -65,7 +65,7 @@ public class SnapshotTests
         var snapshot = Path.Combine(dir, "later.lvl");
         File.WriteAllText(level, "title: Walk\nmap:\n#######\n#@...F#\n#######");
         var output = new StringWriter();
-        Assert.Equal(0, Cli.Program.Run(new[] { "snapshot", level, "--moves", "R2", "--out", snapshot }, output, new StringWriter()));
+        Assert.Equal(0, Frostel.Cli.Program.Run(new[] { "snapshot", level, "--moves", "R2", "--out", snapshot }, output, new StringWriter()));
         var data = LevelParser.ParseFile(snapshot);
         Assert.Equal(("Walk", 2, 3), (data.Title, data.World, data.Level));
         Assert.Equal("#..@.F#", data.Rows[1]);
