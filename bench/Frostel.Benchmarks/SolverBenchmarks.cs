@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using Frostel.Game.Levels;
+
+namespace Frostel.Benchmarks;
+
+/// <summary>
+/// Solver throughput: explored states per second on 1, 2, 4 and 8 threads. Each invocation explores exactly
+/// <see cref="States"/> states of a field too large to exhaust, so the time per operation is the time per state.
+/// </summary>
+public class SolverBenchmarks
+{
+    private const int States = 400;
+
+    // Open ground with ledges, ice and a stone block: making, removing and pushing ice give many states.
+    private const string Field = """
+        ####################
+        #                 F#
+        #                ###
+        #      I           #
+        #    #####    B    #
+        #                  #
+        #   I      ##      #
+        #  ###            ##
+        #         I   #    #
+        #@      #####      #
+        ####################
+        ####################
+        """;
+
+    private LevelData level = null!;
+
+    [Params(1, 2, 4, 8)]
+    public int Threads { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        level = LevelParser.Parse("map:\n" + Field, "bench.lvl");
+        var probe = Solve();
+        if (probe.Limit != "max-states") throw new InvalidOperationException("the benchmark field ran out of states before the bound");
+    }
+
+    [Benchmark(OperationsPerInvoke = States)]
+    public SolverResult ExploreStates() => Solve();
+
+    private SolverResult Solve() => new Solver(new SolverOptions { MaxStates = States, Threads = Threads }).Solve(level);
+}
