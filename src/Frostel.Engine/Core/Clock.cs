@@ -17,6 +17,7 @@ public sealed class Clock
 
     internal void BeginFrame(float real)
     {
+        frameCount++;
         unscaledDeltaTime = real;
         unscaledTime += real;
         frameDelta = real * timeScale;

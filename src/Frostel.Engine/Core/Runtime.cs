@@ -215,7 +215,6 @@ public sealed class Runtime
         Coroutines.ResumeDue();
 
         EndOfFrame();
-        Clock.frameCount++;
     }
 
     private void RunPendingStarts()

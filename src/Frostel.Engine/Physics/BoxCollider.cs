@@ -9,11 +9,23 @@ public sealed class BoxCollider : Component
     private Vector2 size = new(0.9f, 0.9f);
     private Vector2 offset;
 
-    public bool isTrigger;
+    private bool trigger;
     public bool enabled = true;
     internal int order;
     internal long bucket = long.MinValue;
     internal bool registered;
+
+    /// <summary>A trigger reports contacts; queries find it like any other shape.</summary>
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (trigger == value) return;
+            trigger = value;
+            if (registered) Runtime.Physics.TriggerChanged(this);
+        }
+    }
 
     public Vector2 Size
     {

@@ -44,6 +44,12 @@ public sealed class PhysicsWorld
         c.bucket = long.MinValue;
     }
 
+    internal void TriggerChanged(BoxCollider c)
+    {
+        if (c.isTrigger) triggers.Add(c);
+        else triggers.Remove(c);
+    }
+
     internal void NoteSize(Vector2 size)
     {
         var h = MathF.Max(size.X, size.Y) * 0.5f;

@@ -9,6 +9,7 @@ public static class HudBuilder
     {
         var obj = new GameObject("UI");
         obj.AddComponent<UI>();
+        obj.AddComponent<KeyboardControl>();
         return obj;
     }
 }

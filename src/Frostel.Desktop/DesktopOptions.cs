@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Frostel.Desktop;
+
+/// <summary>The window's command line.</summary>
+public sealed partial class DesktopOptions
+{
+    public string? Level { get; private init; }
+    public int? Frames { get; private init; }
+    public string? Screenshot { get; private init; }
+    public string? DataDir { get; private init; }
+    public int Width { get; private init; } = 1280;
+    public int Height { get; private init; } = 720;
+    public bool FullScreen { get; private init; }
+
+    public const string Usage = """
+        usage: Frostel [--level W-L] [--data-dir DIR] [--size WxH] [--fullscreen]
+                       [--frames N] [--screenshot FILE.png]
+        """;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        string? level = null, screenshot = null, dataDir = null;
+        int? frames = null;
+        int width = 1280, height = 720;
+        var fullScreen = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--level":
+                    level = Value();
+                    if (!LevelPattern().IsMatch(level)) throw new ArgumentException($"--level takes W-L (such as 1-3), not \"{level}\"");
+                    break;
+                case "--frames":
+                    var f = Value();
+                    if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                        throw new ArgumentException($"--frames takes a positive whole number, not \"{f}\"");
+                    frames = n;
+                    break;
+                case "--screenshot": screenshot = Value(); break;
+                case "--data-dir": dataDir = Value(); break;
+                case "--fullscreen": fullScreen = true; break;
+                case "--size":
+                    var s = Value();
+                    var m = SizePattern().Match(s);
+                    if (!m.Success) throw new ArgumentException($"--size takes WIDTHxHEIGHT, not \"{s}\"");
+                    width = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                    height = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                    break;
+                default: throw new ArgumentException($"unknown option \"{args[i]}\"");
+            }
+        }
+        return new DesktopOptions
+        {
+            Level = level, Frames = frames, Screenshot = screenshot, DataDir = dataDir,
+            Width = width, Height = height, FullScreen = fullScreen,
+        };
+    }
+
+    [GeneratedRegex(@"^(10|[1-9])-[1-9]$")]
+    private static partial Regex LevelPattern();
+
+    [GeneratedRegex(@"^(\d{3,4})x(\d{3,4})$")]
+    private static partial Regex SizePattern();
+}

@@ -1,0 +1,120 @@
+using Frostel.Engine.Core;
+using Frostel.Engine.Rendering;
+using Frostel.Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Frostel.Engine.Rendering.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Frostel.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's scene: sprites through the "Main Camera" at a whole-number pixel scale (point
+/// sampling, letterboxed on a 16:9 view), then the UI canvases on top in screen pixels.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private const float ViewAspect = 16f / 9f;
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly TextureCache textures;
+    private readonly List<(SpriteRenderer r, int id)> sprites = new();
+    private readonly List<Graphic> graphics = new();
+
+    public SceneRenderer(GraphicsDevice device, TextureCache textures)
+    {
+        this.device = device;
+        this.textures = textures;
+        batch = new SpriteBatch(device);
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        var camObj = runtime.Find("Main Camera");
+        var cam = camObj?.GetComponent<Camera>();
+        device.Clear(cam is null ? XnaColor.Black : ToXna(cam.backgroundColor));
+        if (cam is not null) DrawWorld(runtime, camObj!, cam);
+        DrawUi(runtime);
+    }
+
+    /// <summary>Screen pixels per world unit: the largest whole multiple of 16 that fits the camera's view.</summary>
+    public int PixelsPerUnit(Camera cam)
+    {
+        var w = device.PresentationParameters.BackBufferWidth;
+        var h = device.PresentationParameters.BackBufferHeight;
+        var viewH = 2f * cam.orthographicSize;
+        var viewW = viewH * ViewAspect;
+        var scale = (int)MathF.Floor(MathF.Min(w / (viewW * 16f), h / (viewH * 16f)));
+        return 16 * Math.Max(1, scale);
+    }
+
+    private void DrawWorld(Runtime runtime, GameObject camObj, Camera cam)
+    {
+        var ppu = PixelsPerUnit(cam);
+        var w = device.PresentationParameters.BackBufferWidth;
+        var h = device.PresentationParameters.BackBufferHeight;
+        var c = camObj.transform.position;
+        sprites.Clear();
+        foreach (var o in runtime.Objects)
+        {
+            if (!o.activeInHierarchy) continue;
+            var r = o.GetComponent<SpriteRenderer>();
+            if (r is { enabled: true, sprite: not null }) sprites.Add((r, o.Id));
+        }
+        sprites.Sort((a, b) => a.r.sortingOrder != b.r.sortingOrder ? a.r.sortingOrder.CompareTo(b.r.sortingOrder) : a.id.CompareTo(b.id));
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.PointClamp);
+        foreach (var (r, _) in sprites)
+        {
+            var sprite = r.sprite!;
+            var p = r.transform.position;
+            var scale = ppu / sprite.PixelsPerUnit;
+            var sw = sprite.Width * scale;
+            var sh = sprite.Height * scale;
+            var sx = (int)MathF.Round(w / 2f + (p.X - c.X) * ppu - sw / 2f);
+            var sy = (int)MathF.Round(h / 2f - (p.Y - c.Y) * ppu - sh / 2f);
+            var mirrored = MathF.Abs(MathF.Abs(Root(r.gameObject).transform.eulerAngles.Y) - 180f) < 1f;
+            batch.Draw(textures.Get(sprite), new Rectangle(sx, sy, sw, sh), null, ToXna(r.color), 0f, Vector2.Zero,
+                mirrored ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
+        }
+        batch.End();
+    }
+
+    /// <summary>A sprite on a child object is mirrored with the object that carries it (the wizard's look).</summary>
+    private static GameObject Root(GameObject o)
+    {
+        var t = o.transform;
+        while (t.parent is not null && t.eulerAngles == System.Numerics.Vector3.Zero) t = t.parent;
+        return t.gameObject;
+    }
+
+    private void DrawUi(Runtime runtime)
+    {
+        UiTree.CollectDrawOrder(runtime, graphics);
+        if (graphics.Count == 0) return;
+        var h = device.PresentationParameters.BackBufferHeight;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.PointClamp);
+        foreach (var g in graphics)
+        {
+            if (!g.enabled || !g.gameObject.activeInHierarchy) continue;
+            var rt = g.rectTransform;
+            if (rt is null) continue;
+            var r = rt.ScreenRectangle;
+            var dest = new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(h - r.Y - r.Height), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+            var tint = ToXna(g.color);
+            if (g.gameObject.GetComponent<Button>() is { IsPressed: true }) tint = XnaColor.Lerp(tint, XnaColor.Black, 0.35f);
+            switch (g)
+            {
+                case Image img:
+                    batch.Draw(img.sprite is null ? textures.White : textures.Get(img.sprite), dest, tint);
+                    break;
+                case Text text:
+                    TextDrawing.Draw(batch, textures, text, dest, tint);
+                    break;
+            }
+        }
+        batch.End();
+    }
+
+    private static XnaColor ToXna(EngineColor c) => new(c.r, c.g, c.b, c.a);
+}

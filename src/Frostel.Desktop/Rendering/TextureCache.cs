@@ -1,0 +1,36 @@
+using Frostel.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Frostel.Desktop.Rendering;
+
+/// <summary>One texture per sprite, made on first draw.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly Dictionary<Sprite, Texture2D> textures = new();
+
+    public TextureCache(GraphicsDevice device)
+    {
+        this.device = device;
+        White = new Texture2D(device, 1, 1);
+        White.SetData(new[] { XnaColor.White });
+    }
+
+    public Texture2D White { get; }
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite, out var t)) return t;
+        t = new Texture2D(device, sprite.Width, sprite.Height);
+        t.SetData(sprite.Rgba);
+        textures[sprite] = t;
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) t.Dispose();
+        White.Dispose();
+    }
+}

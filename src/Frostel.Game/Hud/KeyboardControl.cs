@@ -1,0 +1,42 @@
+using Frostel.Engine.Core;
+using Frostel.Engine.Input;
+
+namespace Frostel.Game.Hud;
+
+/// <summary>
+/// Keys and pad buttons drive the press flags the way on-screen buttons do: a flag is set when its key goes
+/// down and cleared when the last key for it comes up, so keys and touches can share the flags.
+/// </summary>
+public sealed class KeyboardControl : Behaviour
+{
+    private static readonly Key[] RightKeys = { Key.Right, Key.D, Key.PadRight };
+    private static readonly Key[] LeftKeys = { Key.Left, Key.A, Key.PadLeft };
+    private static readonly Key[] UpKeys = { Key.Up, Key.W, Key.PadUp };
+    private static readonly Key[] DownKeys = { Key.Down, Key.S, Key.PadDown };
+    private static readonly Key[] IceKeys = { Key.Space, Key.X, Key.PadSouth };
+
+    private bool right, left, up, down, ice;
+
+    public override void Update()
+    {
+        var ui = UI.control;
+        if (ui is null) return;
+        var input = Runtime.Input;
+        if (Changed(input, RightKeys, ref right)) ui.isPressRight = right;
+        if (Changed(input, LeftKeys, ref left)) ui.isPressLeft = left;
+        if (Changed(input, UpKeys, ref up)) ui.isPressUp = up;
+        if (Changed(input, DownKeys, ref down)) ui.isPressDown = down;
+        if (Changed(input, IceKeys, ref ice)) ui.isPressIceButton = ice;
+        if (input.GetKeyDown(Key.Escape)) Runtime.Services.Quit.Quit();
+    }
+
+    private static bool Changed(InputState input, Key[] keys, ref bool held)
+    {
+        var now = false;
+        foreach (var k in keys)
+            if (input.GetKey(k)) { now = true; break; }
+        if (now == held) return false;
+        held = now;
+        return true;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Numerics;
+using Frostel.Engine.Coroutines;
+using Frostel.Engine.Core;
+using Frostel.Engine.Physics;
+using Frostel.Engine.Services;
+
+namespace Frostel.Engine.Tests;
+
+public class FrameOrderTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public static List<string> Log = new();
+        public string Label = "";
+        public override void Awake() => Log.Add(Label + ".Awake");
+        public override void Start() => Log.Add(Label + ".Start");
+        public override void FixedUpdate() => Log.Add(Label + ".Fixed");
+        public override void Update() => Log.Add(Label + ".Update");
+    }
+
+    private static Runtime NewRuntime()
+    {
+        Recorder.Log = new List<string>();
+        return new Runtime(new EngineServices());
+    }
+
+    [Fact]
+    public void Frame_RunsStartThenFixedStepsThenUpdates_InCreationOrder()
+    {
+        var rt = NewRuntime();
+        rt.Build(() =>
+        {
+            new GameObject("a").AddComponent<Recorder>().Label = "a";
+            new GameObject("b").AddComponent<Recorder>().Label = "b";
+            return 0;
+        });
+        rt.Frame(0.02f);
+        Assert.Equal(new[] { "a.Awake", "b.Awake", "a.Start", "b.Start", "a.Fixed", "b.Fixed", "a.Update", "b.Update" }, Recorder.Log);
+    }
+
+    [Theory]
+    [InlineData(0.02f, 1)]
+    [InlineData(1f / 60f, 0)]  // not a whole step yet
+    [InlineData(0.05f, 2)]
+    [InlineData(0.5f, 5)]      // real time is clamped to 0.1 s
+    public void FixedSteps_FollowTheTimeBank(float seconds, int expectedSteps)
+    {
+        var rt = NewRuntime();
+        new GameObject("a").AddComponent<Recorder>().Label = "a";
+        rt.Frame(seconds);
+        Assert.Equal(expectedSteps, Recorder.Log.Count(l => l == "a.Fixed"));
+    }
+
+    [Fact]
+    public void TimeScaleZero_StopsFixedStepsButNotUpdates()
+    {
+        var rt = NewRuntime();
+        new GameObject("a").AddComponent<Recorder>().Label = "a";
+        rt.Clock.timeScale = 0f;
+        rt.Frame(0.05f);
+        Assert.DoesNotContain("a.Fixed", Recorder.Log);
+        Assert.Contains("a.Update", Recorder.Log);
+    }
+
+    [Fact]
+    public void Destroy_TakesEffectAtTheEndOfTheFrame()
+    {
+        var rt = NewRuntime();
+        var victim = new GameObject("victim", "Fire");
+        victim.AddComponent<BoxCollider>();
+        var results = new List<GameObject>();
+        var seenDuring = -1;
+        var killer = new GameObject("killer").AddComponent<Probe>();
+        killer.OnUpdate = () =>
+        {
+            GameObject.Destroy(victim);
+            rt.FindWithTag("Fire", results);
+            seenDuring = results.Count + (rt.Physics.Linecast(Vector2.Zero, new Vector2(0.01f, 0)) is null ? 0 : 10);
+        };
+        rt.Frame(1 / 60f);
+        Assert.Equal(11, seenDuring);
+        rt.FindWithTag("Fire", results);
+        Assert.Empty(results);
+        Assert.Null(rt.Physics.Linecast(Vector2.Zero, new Vector2(0.01f, 0)));
+    }
+
+    [Fact]
+    public void DelayedDestroy_RemovesAfterItsGameTime()
+    {
+        var rt = NewRuntime();
+        var o = new GameObject("fx");
+        GameObject.Destroy(o, 0.3f);
+        for (var i = 0; i < 17; i++) rt.Frame(1 / 60f);
+        Assert.False(o.IsDestroyed);
+        for (var i = 0; i < 3; i++) rt.Frame(1 / 60f);
+        Assert.True(o.IsDestroyed);
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public Action? OnUpdate;
+        public override void Update() => OnUpdate?.Invoke();
+    }
+}
