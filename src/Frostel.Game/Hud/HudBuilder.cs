@@ -8,8 +8,8 @@ namespace Frostel.Game.Hud;
 public static class HudBuilder
 {
     // Picture names of the placeholder art; the drawn art calls them "panel" and "button".
-    private const string PanelSprite = "ui_panel";
-    private const string ButtonSprite = "ui_button";
+    private const string PanelSprite = "panel";
+    private const string ButtonSprite = "button";
 
     public static GameObject Build(Runtime runtime)
     {
