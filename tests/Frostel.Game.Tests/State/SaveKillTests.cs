@@ -21,12 +21,20 @@ public sealed class SaveKillTests : IDisposable
         var random = new Random(4242);
         for (var round = 0; round < Rounds; round++)
         {
-            using var child = StartStress();
-            Assert.Equal("ready", child.StandardOutput.ReadLine());
-            Thread.Sleep(random.Next(5, 150));
-            if (child.HasExited) Assert.Fail("the save loop stopped on its own: " + child.StandardError.ReadToEnd());
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
+            using (var child = StartStress())
+            {
+                try
+                {
+                    Assert.Equal("ready", child.StandardOutput.ReadLine());
+                    Thread.Sleep(random.Next(5, 150));
+                    if (child.HasExited) Assert.Fail("the save loop stopped on its own: " + child.StandardError.ReadToEnd());
+                }
+                finally
+                {
+                    child.Kill(entireProcessTree: true);
+                    child.WaitForExit();
+                }
+            }
 
             var settings = folder.Launch();
 
