@@ -4,6 +4,7 @@ using Frostel.Desktop.Rendering;
 using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Scenes;
+using Frostel.Game.State;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using EngineKey = Frostel.Engine.Input.Key;
@@ -25,9 +26,12 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private RenderTarget2D? frame;
     private int framesDrawn;
 
-    public FrostelWindow(DesktopOptions options)
+    private readonly DiskDataFolder folder;
+
+    public FrostelWindow(DesktopOptions options, DiskDataFolder folder)
     {
         this.options = options;
+        this.folder = folder;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -47,11 +51,13 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        var log = new ConsoleLog();
         var services = new EngineServices
         {
             Screen = new DesktopScreen(GraphicsDevice),
-            DataFolder = options.DataDir is null ? new TempDataFolder() : new FixedDataFolder(options.DataDir),
-            Log = new ConsoleLog(),
+            DataFolder = folder,
+            Preferences = new PreferenceFile(folder.Path, log),
+            Log = log,
             Capture = capture,
             Quit = new WindowQuit(this),
         };
