@@ -5,16 +5,16 @@ internal readonly struct Envelope
 {
     private readonly double attack, decay, sustain, release, gate, levelAtGate;
 
-    public Envelope(Instrument inst, int gateSamples, int sampleRate)
+    public Envelope(Instrument inst, int gateSamples, int releaseSamples, int sampleRate)
     {
         attack = inst.RampedAttack * sampleRate;
         decay = inst.Decay * sampleRate;
         sustain = inst.Sustain;
-        release = inst.RampedRelease * sampleRate;
+        release = releaseSamples;
         gate = gateSamples;
         levelAtGate = 0;
         levelAtGate = Held(gate);
-        Length = gateSamples + (int)Math.Ceiling(release);
+        Length = gateSamples + releaseSamples;
     }
 
     public int Length { get; }

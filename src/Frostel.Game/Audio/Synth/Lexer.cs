@@ -10,6 +10,7 @@ internal enum LexemeKind
     OctaveDown,
     DefaultLength,
     Velocity,
+    Transpose,
     Instrument,
     Phrase,
     RepeatOpen,
@@ -18,7 +19,7 @@ internal enum LexemeKind
 
 /// <summary>
 /// One item of note text. <see cref="Ticks"/> is the written length (0 = the current default length),
-/// <see cref="Value"/> the pitch class with accidentals, octave, velocity or repeat count.
+/// <see cref="Value"/> the pitch class with accidentals, octave, velocity, transposition or repeat count.
 /// </summary>
 internal readonly record struct Lexeme(LexemeKind Kind, int Line, int Value = 0, long Ticks = 0, string Name = "");
 
@@ -113,6 +114,15 @@ internal static class Lexer
                     var v = Digits(out var any);
                     if (!any || v > 15) throw Fail("'v' needs a velocity from 0 to 15");
                     result.Add(new Lexeme(LexemeKind.Velocity, line, v));
+                    break;
+                }
+                case 'k':
+                {
+                    var sign = i < text.Length && text[i] == '-' ? -1 : 1;
+                    if (i < text.Length && text[i] is '-' or '+') i++;
+                    var k = Digits(out var any);
+                    if (!any || k > 36) throw Fail("'k' needs a transposition from -36 to +36 semitones");
+                    result.Add(new Lexeme(LexemeKind.Transpose, line, sign * k));
                     break;
                 }
                 case '@': result.Add(new Lexeme(LexemeKind.Instrument, line, Name: Name())); break;

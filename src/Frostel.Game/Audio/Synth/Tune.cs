@@ -42,8 +42,6 @@ public sealed record Instrument(string Name, Waveform Wave)
     public double RampedAttack => Math.Max(Attack, 0.002);
     public double RampedRelease => Math.Max(Release, 0.004);
 
-    /// <summary>How long a note sounds past its written length: its release and its echoes.</summary>
-    public double TailSeconds => RampedRelease + EchoDelay * EchoCount;
 }
 
 /// <summary>One sounding note: start and written length in ticks, MIDI pitch, velocity 0..1.</summary>
@@ -62,13 +60,24 @@ public sealed record Tune(string Name, double Tempo, float Volume, bool Loop, do
     /// Length in samples, known without rendering: a loop lasts exactly its written length (tails wrap to
     /// the start); a one-shot lasts until its last note has died away.
     /// </summary>
-    public int LengthSamples(int sampleRate)
+    public int LengthSamples(int sampleRate) => Loop ? SampleAt(LengthTicks, sampleRate) : MixLength(sampleRate);
+
+    /// <summary>Samples from the start to the end of the last note's release and echoes, or the written length.</summary>
+    internal int MixLength(int sampleRate)
     {
-        var written = SampleAt(LengthTicks, sampleRate);
-        if (Loop) return written;
-        var end = written;
-        foreach (var n in Notes)
-            end = Math.Max(end, SampleAt(n.StartTick + n.LengthTicks, sampleRate) + (int)Math.Ceiling(n.Instrument.TailSeconds * sampleRate));
+        var end = SampleAt(LengthTicks, sampleRate);
+        foreach (var n in Notes) end = Math.Max(end, NoteEnd(n, sampleRate));
         return end;
     }
+
+    internal int GateSamples(Note n, int sampleRate) =>
+        (int)Math.Round((SampleAt(n.StartTick + n.LengthTicks, sampleRate) - SampleAt(n.StartTick, sampleRate)) * n.Instrument.Gate);
+
+    internal static int ReleaseSamples(Instrument inst, int sampleRate) => (int)Math.Ceiling(inst.RampedRelease * sampleRate);
+
+    internal static int EchoOffset(Instrument inst, int echo, int sampleRate) => (int)Math.Round(echo * inst.EchoDelay * sampleRate);
+
+    private int NoteEnd(Note n, int sampleRate) =>
+        SampleAt(n.StartTick, sampleRate) + GateSamples(n, sampleRate) + ReleaseSamples(n.Instrument, sampleRate)
+        + EchoOffset(n.Instrument, n.Instrument.EchoCount, sampleRate);
 }

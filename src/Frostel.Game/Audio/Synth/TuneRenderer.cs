@@ -9,23 +9,20 @@ public static class TuneRenderer
     public static float[] Render(Tune tune, int sampleRate)
     {
         var length = tune.LengthSamples(sampleRate);
-        var tail = 0;
-        foreach (var n in tune.Notes) tail = Math.Max(tail, (int)Math.Ceiling(n.Instrument.TailSeconds * sampleRate));
         // A loop is mixed with room for the tails of its last notes, which then wrap round onto its start.
-        var mix = new double[tune.Loop ? length + tail : length];
+        var mix = new double[tune.MixLength(sampleRate)];
         var scratch = Array.Empty<double>();
         foreach (var note in tune.Notes)
         {
             var start = tune.SampleAt(note.StartTick, sampleRate);
-            var written = tune.SampleAt(note.StartTick + note.LengthTicks, sampleRate) - start;
-            var env = new Envelope(note.Instrument, (int)Math.Round(written * note.Instrument.Gate), sampleRate);
+            var env = new Envelope(note.Instrument, tune.GateSamples(note, sampleRate), Tune.ReleaseSamples(note.Instrument, sampleRate), sampleRate);
             if (scratch.Length < env.Length) scratch = new double[env.Length];
             RenderNote(note, env, sampleRate, scratch);
             var inst = note.Instrument;
             var gain = 1.0;
             for (var echo = 0; echo <= inst.EchoCount; echo++, gain *= inst.EchoFeedback)
             {
-                var at = start + (int)Math.Round(echo * inst.EchoDelay * sampleRate);
+                var at = start + Tune.EchoOffset(inst, echo, sampleRate);
                 var n = Math.Min(env.Length, mix.Length - at);
                 for (var s = 0; s < n; s++) mix[at + s] += scratch[s] * gain;
             }

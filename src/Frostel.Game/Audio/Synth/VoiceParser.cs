@@ -3,7 +3,7 @@ namespace Frostel.Game.Audio.Synth;
 /// <summary>
 /// Turns one voice's lexemes into notes. Notes c d e f g a b (sharp # or +, flat -) with an optional length
 /// (4 = quarter, 8. = dotted eighth), r rest, ^ tie, o octave, &gt; &lt; octave up and down, l default length,
-/// v velocity 0-15, @ instrument, $ phrase, [ ... ]N repeat. Returns the voice's length in ticks.
+/// v velocity 0-15, k transposition in semitones (k-12), @ instrument, $ phrase, [ ... ]N repeat. Returns the voice's length in ticks.
 /// </summary>
 internal sealed class VoiceParser
 {
@@ -18,6 +18,7 @@ internal sealed class VoiceParser
     private int octave = 4;
     private long defaultTicks = Tune.TicksPerWhole / 4;
     private double velocity = 1;
+    private int transpose;
     private long tick;
     private int lastNote = -1;
     private List<Note> notes = null!;
@@ -51,7 +52,7 @@ internal sealed class VoiceParser
                 case LexemeKind.Note:
                 {
                     if (instrument is null) throw Fail(l.Line, "no instrument: name one with @NAME or call the voice after an instrument");
-                    var pitch = 12 * (octave + 1) + l.Value;
+                    var pitch = 12 * (octave + 1) + l.Value + transpose;
                     if (pitch is < 12 or > 120) throw Fail(l.Line, "note out of range");
                     var len = l.Ticks == 0 ? defaultTicks : l.Ticks;
                     lastNote = notes.Count;
@@ -76,6 +77,7 @@ internal sealed class VoiceParser
                     break;
                 case LexemeKind.DefaultLength: defaultTicks = l.Ticks; break;
                 case LexemeKind.Velocity: velocity = l.Value / 15.0; break;
+                case LexemeKind.Transpose: transpose = l.Value; break;
                 case LexemeKind.Instrument:
                     instrument = instruments.TryGetValue(l.Name, out var inst) ? inst : throw Fail(l.Line, $"unknown instrument \"{l.Name}\"");
                     break;
