@@ -64,11 +64,29 @@ public class CueSoundTests
     }
 
     [Fact]
-    public void Music_is_set_quieter_than_every_effect()
+    public void Every_effect_at_its_loudest_stands_out_above_the_music()
     {
-        var loudestMusic = Music.Max(c => SoundBank.Get(c).Volume);
-        var quietestEffect = SoundCues.All.Except(Music).Min(c => SoundBank.Get(c).Volume);
-        Assert.True(loudestMusic < quietestEffect, $"music {loudestMusic}, effects from {quietestEffect}");
+        static double Level(string cue, Func<float[], double> measure) => SoundBank.Get(cue).Volume * measure(SoundBank.Get(cue).Clip.Samples);
+        var loudestMusic = Music.Max(c => Level(c, x => SoundExport.Measure(x).rms));
+        foreach (var effect in SoundCues.All.Except(Music))
+        {
+            var level = Level(effect, LoudestTenth);
+            Assert.True(level > 1.5 * loudestMusic, $"{effect} peaks at level {level:0.000}; music plays at up to {loudestMusic:0.000}");
+        }
+    }
+
+    /// <summary>The RMS of the loudest tenth of a second.</summary>
+    private static double LoudestTenth(float[] x)
+    {
+        var window = SoundBank.SampleRate / 10;
+        var best = 0.0;
+        for (var start = 0; start + window <= x.Length; start += window / 4)
+        {
+            var sum = 0.0;
+            for (var i = start; i < start + window; i++) sum += (double)x[i] * x[i];
+            best = Math.Max(best, Math.Sqrt(sum / window));
+        }
+        return best;
     }
 
     [Theory]
