@@ -40,6 +40,9 @@ public static class TuneRenderer
         return result;
     }
 
+    // Pitch and pulse-width changes are worked out this often (in samples): far faster than the ear can follow.
+    private const int ControlInterval = 16;
+
     private static void RenderNote(Note note, Envelope env, int sampleRate, double[] output)
     {
         var inst = note.Instrument;
@@ -47,19 +50,23 @@ public static class TuneRenderer
         var amp = note.Velocity * inst.Gain;
         var modulated = inst.Slide != 0 || inst.Arpeggio.Count > 0 || inst.VibratoDepth != 0;
         var dt = Frequency(note.Pitch) / sampleRate;
+        var duty = inst.Duty;
         for (var s = 0; s < env.Length; s++)
         {
-            var t = (double)s / sampleRate;
-            if (modulated)
+            if (s % ControlInterval == 0)
             {
-                double semis = note.Pitch;
-                if (inst.Slide != 0) semis += inst.Slide * Math.Min(1, t / inst.SlideTime);
-                if (inst.Arpeggio.Count > 0) semis += inst.Arpeggio[(int)(t / inst.ArpeggioStep) % inst.Arpeggio.Count];
-                if (inst.VibratoDepth != 0 && t >= inst.VibratoDelay)
-                    semis += inst.VibratoDepth * Math.Sin(2 * Math.PI * inst.VibratoRate * (t - inst.VibratoDelay));
-                dt = Math.Min(0.45, Frequency(semis) / sampleRate);
+                var t = (double)s / sampleRate;
+                if (modulated)
+                {
+                    double semis = note.Pitch;
+                    if (inst.Slide != 0) semis += inst.Slide * Math.Min(1, t / inst.SlideTime);
+                    if (inst.Arpeggio.Count > 0) semis += inst.Arpeggio[(int)(t / inst.ArpeggioStep) % inst.Arpeggio.Count];
+                    if (inst.VibratoDepth != 0 && t >= inst.VibratoDelay)
+                        semis += inst.VibratoDepth * Math.Sin(2 * Math.PI * inst.VibratoRate * (t - inst.VibratoDelay));
+                    dt = Math.Min(0.45, Frequency(semis) / sampleRate);
+                }
+                if (inst.PwmDepth != 0) duty = inst.Duty + inst.PwmDepth * Math.Sin(2 * Math.PI * inst.PwmRate * t);
             }
-            var duty = inst.PwmDepth == 0 ? inst.Duty : inst.Duty + inst.PwmDepth * Math.Sin(2 * Math.PI * inst.PwmRate * t);
             output[s] = osc.Next(dt, duty) * env.At(s) * amp;
         }
     }
