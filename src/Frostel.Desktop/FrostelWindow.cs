@@ -1,8 +1,10 @@
+using Frostel.Desktop.Audio;
 using Frostel.Desktop.Input;
 using Frostel.Desktop.Platform;
 using Frostel.Desktop.Rendering;
 using Frostel.Engine.Core;
 using Frostel.Engine.Services;
+using Frostel.Game.Audio;
 using Frostel.Game.Scenes;
 using Frostel.Game.State;
 using Microsoft.Xna.Framework;
@@ -25,6 +27,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private TextureCache textures = null!;
     private RenderTarget2D? frame;
     private int framesDrawn;
+    private SoundOutput? sound;
 
     private readonly DiskDataFolder folder;
 
@@ -51,6 +54,10 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        // Render every cue on the thread pool while the first scene loads; a cue played before its turn
+        // renders on first use.
+        _ = SoundBank.WarmUp();
+        sound = new SoundOutput();
         var log = new ConsoleLog();
         var services = new EngineServices
         {
@@ -95,6 +102,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
             batch.Draw(frame, Vector2.Zero, Color.White);
             batch.End();
         }
+        sound?.Update(runtime.Audio);
         foreach (var path in capture.TakePending()) SavePng(path);
         framesDrawn++;
         if (options.Frames is { } n && framesDrawn >= n)
@@ -119,6 +127,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         {
             frame?.Dispose();
             textures?.Dispose();
+            sound?.Dispose();
         }
         base.Dispose(disposing);
     }
