@@ -24,6 +24,8 @@ public static class Program
                 "solve" => SolveCommand.Run(CommandLine.Parse(rest), output, error),
                 "verify" => VerifyCommand.Run(CommandLine.Parse(rest), output),
                 "report" => ReportCommand.Run(CommandLine.Parse(rest), output),
+                "sounds" => SoundsCommand.Run(CommandLine.Parse(rest), output),
+                "sprites" => SpritesCommand.Run(CommandLine.Parse(rest), output),
                 _ => throw new UsageException($"unknown command \"{args[0]}\""),
             };
         }
@@ -51,6 +53,10 @@ public static class Program
                replays the stored solution (W-L.solution) of every level and checks every level file
           report [DIR] [--max-moves N] [--max-states N] [--threads N]
                a table of every level: size, pieces, shortest solution, states searched, mechanics used
+          sounds --out DIR
+               renders every sound cue to DIR/CUE.wav and reports its length, peak and RMS
+          sprites --out FILE.png
+               writes a contact sheet of every sprite and animation frame, by name
         moves: R L U D hold a direction for one decision, I holds the ice button until a spell starts;
                a count repeats a move (R3 = R R R)
         """;
