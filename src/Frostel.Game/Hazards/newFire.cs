@@ -95,6 +95,9 @@ public sealed class newFire : Behaviour
         BrokenIce.SplitRowAround(CellQuery.Xy(iceObject.transform.position));
         BurstHere();
         Destroy(iceObject);
+        // The ice goes at the end of the frame; until then its per-frame check would hold the wizard again,
+        // and with its slide or fall gone nothing would ever let him go.
+        if (iceObject.GetComponent<newIce>() is { } block) block.enabled = false;
         Destroy(gameObject);
     }
 
