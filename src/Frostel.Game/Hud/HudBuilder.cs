@@ -13,13 +13,13 @@ public static class HudBuilder
 
     public static GameObject Build(Runtime runtime)
     {
+        // The HUD object is the canvas itself: only canvases at the top of the scene are drawn.
         var obj = new GameObject("UI");
+        obj.AddComponent<Canvas>();
+        Stretch(obj.AddComponent<RectTransform>());
         var ui = obj.AddComponent<UI>();
         obj.AddComponent<KeyboardControl>();
-        var canvas = new GameObject("Canvas", "", obj);
-        canvas.AddComponent<Canvas>();
-        Stretch(canvas.AddComponent<RectTransform>());
-        ui.MsgDie = BuildDeathPanel(canvas, ui);
+        ui.MsgDie = BuildDeathPanel(obj, ui);
         return obj;
     }
 
