@@ -137,12 +137,28 @@ public sealed class MoveRunner
         }
     }
 
+    /// <summary>
+    /// Runs the round start in frames of a tenth of a second, the longest the runtime takes. Only for a
+    /// field that starts at rest (a snapshot): nothing moves during the round start, so fewer, longer frames
+    /// reach the same field sooner.
+    /// </summary>
+    public void SkipRoundStart()
+    {
+        var limit = GameSeconds + SettleLimit;
+        while (Player.Player.control is { isGameStart: false } && GameSeconds < limit) runtime.Frame(0.1f);
+    }
+
     /// <summary>Steps until the field is at rest, the round ended, or a limit passed (then says which).</summary>
     public string? WaitForRest(float deadline = float.PositiveInfinity)
     {
         var limit = GameSeconds + SettleLimit;
-        while (Outcome == RunOutcome.Playing && !AtRest())
+        // Two calm checks a frame apart: a piece removed at the end of a frame is only gone for the
+        // per-frame checks of the next, so a field can look calm for one frame before a group starts to fall.
+        var calm = 0;
+        while (Outcome == RunOutcome.Playing)
         {
+            calm = AtRest() ? calm + 1 : 0;
+            if (calm == 2) return null;
             if (GameSeconds > deadline) return CutOffText;
             if (GameSeconds > limit) return "the field never came to rest";
             Step();

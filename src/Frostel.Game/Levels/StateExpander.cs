@@ -11,6 +11,8 @@ public static class StateExpander
     public static StepResult Play(LevelData level, char? move)
     {
         var session = LevelSession.Load(level, stopAtWinStart: true);
+        // The start of the level may still settle; a snapshot never does.
+        if (move is not null) session.Runner.SkipRoundStart();
         var result = session.Runner.Run(move is { } m ? new[] { m } : Array.Empty<char>());
         if (result.Outcome != RunOutcome.Playing) return new StepResult(result.Outcome, null, null);
         if (result.Stuck is not null) return new StepResult(RunOutcome.Playing, null, result.Stuck);
