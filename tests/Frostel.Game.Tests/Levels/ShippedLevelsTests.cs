@@ -1,0 +1,60 @@
+using Frostel.Game.Content;
+using Frostel.Game.Levels;
+
+namespace Frostel.Game.Tests.Levels;
+
+/// <summary>The levels that ship: each stored solution wins, the solver agrees, and play can resume from a snapshot.</summary>
+public class ShippedLevelsTests
+{
+    private static readonly string[] World1Names = { "1-1", "1-2", "1-3", "1-4", "1-5", "1-6", "1-7", "1-8", "1-9" };
+
+    public static TheoryData<string> World1 => new(World1Names);
+
+    // The solver test runs on the levels whose search takes well under a second.
+    public static TheoryData<string> SmallLevels => new() { "1-1", "1-2", "1-3", "1-4", "1-5", "1-6", "1-7", "1-8" };
+
+    private static string LevelFile(string name) => Path.Combine(ContentPaths.Levels, name + ".lvl");
+
+    private static IReadOnlyList<char> StoredSolution(string name) =>
+        Moves.Parse(File.ReadAllText(LevelVerifier.SolutionFile(LevelFile(name))));
+
+    [Fact]
+    public void EveryShippedLevelVerifies()
+    {
+        var verdicts = LevelVerifier.VerifyDirectory(ContentPaths.Levels);
+        Assert.Equal(World1Names, verdicts.Select(v => v.Name));
+        Assert.All(verdicts, v => Assert.True(v.Ok, v.Name + ": " + string.Join("; ", v.Problems)));
+    }
+
+    [Theory]
+    [MemberData(nameof(SmallLevels))]
+    public void TheSolverFindsASolutionNoLongerThanTheStoredOne(string name)
+    {
+        var data = LevelParser.ParseFile(LevelFile(name));
+        var stored = StoredSolution(name);
+        var result = new Solver(new SolverOptions { MaxMoves = stored.Count, Threads = 4 }).Solve(data);
+        Assert.NotNull(result.Solution);
+        Assert.True(result.Solution.Count <= stored.Count, $"{name}: found {Moves.Format(result.Solution)}");
+
+        // Found through snapshots, so it must also win when played straight through.
+        var replay = LevelSession.Load(data).Runner.Run(result.Solution);
+        Assert.Equal(RunOutcome.Won, replay.Outcome);
+    }
+
+    [Theory]
+    [MemberData(nameof(World1))]
+    public void ASnapshotTakenHalfwayPlaysOnToTheWin(string name)
+    {
+        var data = LevelParser.ParseFile(LevelFile(name));
+        var moves = StoredSolution(name);
+        var half = moves.Count / 2;
+        var first = LevelSession.Load(data);
+        Assert.Equal(RunOutcome.Playing, first.Runner.Run(moves.Take(half).ToList()).Outcome);
+        var snapshot = first.Snapshot();
+
+        var resumed = LevelSession.Load(LevelParser.Parse(snapshot, name + " halfway"));
+        var result = resumed.Runner.Run(moves.Skip(half).ToList());
+        Assert.Equal(RunOutcome.Won, result.Outcome);
+        Assert.Equal(moves.Count - half, result.MovesDone);
+    }
+}
