@@ -30,7 +30,10 @@ internal static class BlockMotion
         }
         var step = speed * Time.deltaTime;
         var dist = Vector3.Distance(p, target);
-        t.position = dist <= step ? target : p + (target - p) * (step / dist);
+        var next = dist <= step ? target : p + (target - p) * (step / dist);
+        // A step that ends a hair off its target through rounding counts as arrived; left there, the block
+        // would sit just short of its cell, and the truncated target of its next push would be its own cell.
+        t.position = Vector3.DistanceSquared(next, target) < 1e-10f ? target : next;
     }
 
     public static bool AtTarget(Transform t, Vector3 target) => Vector3.DistanceSquared(t.position, target) < 1e-10f;

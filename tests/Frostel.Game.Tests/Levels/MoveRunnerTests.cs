@@ -27,4 +27,22 @@ public class MoveRunnerTests
         var result = session.Runner.Run(Moves.Parse("I"));
         Assert.Equal(RunOutcome.Won, result.Outcome);
     }
+
+    // Pushed from x = -2, the stone's last step of the slide used to end 2e-7 short of x = -1 through rounding.
+    // The next push then aimed at the truncated x + 1 = -0, the stone's own cell, and did nothing.
+    [Fact]
+    public void APushedStoneLandsExactlyOnItsCell_SoEveryPushMovesIt()
+    {
+        var session = LevelSession.Load(LevelParser.Parse("map:\n###########\n#@..B.....#\n###########", "stone.lvl"));
+        var runner = session.Runner;
+        Assert.Null(runner.Run(Moves.Parse("R R")).Stuck);
+        for (var push = 1; push <= 5; push++)
+        {
+            Assert.Null(runner.Run(Moves.Parse(push == 1 ? "R" : "R R")).Stuck);
+            var stone = session.Capture().Pieces.Single(p => p.Kind == PieceKind.Block);
+            Assert.Equal(4 + push, stone.Column);
+            var x = session.Runtime.Objects.Single(o => o.Tag == "Block").transform.position.X;
+            Assert.Equal(MathF.Round(x), x);
+        }
+    }
 }
