@@ -40,6 +40,21 @@ public static class Art
         ["ui_button"] = (70, 70, 110, ""),
         ["SoundOn"] = (90, 200, 90, ""),
         ["SoundOff"] = (200, 90, 90, ""),
+        ["pad_up"] = (120, 120, 170, ""),
+        ["pad_down"] = (120, 120, 170, ""),
+        ["pad_left"] = (120, 120, 170, ""),
+        ["pad_right"] = (120, 120, 170, ""),
+        ["joystick_bg"] = (60, 60, 100, ""),
+        ["joystick_knob"] = (170, 170, 220, ""),
+        ["ice_button"] = (110, 200, 240, ""),
+        ["menu_button"] = (200, 200, 200, ""),
+        ["panel"] = (30, 30, 50, ""),
+        ["button"] = (70, 70, 110, ""),
+        ["toggle_off"] = (60, 60, 80, ""),
+        ["toggle_on"] = (120, 220, 120, ""),
+        ["slider_track"] = (80, 80, 100, ""),
+        ["slider_knob"] = (220, 220, 240, ""),
+        ["focus_frame"] = (255, 230, 90, "F"),
     };
 
     public static Sprite Sprite(string name) => sprites.GetOrAdd(name, Make);

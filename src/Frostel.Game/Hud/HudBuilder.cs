@@ -1,15 +1,53 @@
+using System.Numerics;
 using Frostel.Engine.Core;
+using Frostel.Engine.UI;
+using static Frostel.Game.Hud.HudParts;
 
 namespace Frostel.Game.Hud;
 
-/// <summary>Builds the level HUD object.</summary>
-public static class HudBuilder
+/// <summary>
+/// Builds the level HUD: a canvas over the play field with the touch controls, the round text, the menu
+/// button, the death panel and the settings menu, in drawing order (later on top), then the focus frame.
+/// </summary>
+public static partial class HudBuilder
 {
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
     public static GameObject Build(Runtime runtime)
     {
-        var obj = new GameObject("UI");
-        obj.AddComponent<UI>();
-        obj.AddComponent<KeyboardControl>();
-        return obj;
+        var root = new GameObject("UI");
+        root.AddComponent<Canvas>();
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.anchorMin = Vector2.Zero;
+        rootRect.anchorMax = Vector2.One;
+        rootRect.sizeDelta = Vector2.Zero;
+        var ui = root.AddComponent<UI>();
+
+        var touch = BuildTouchControls(root, ui);
+
+        ui.RoundText = Label(root, "RoundText", "", TopCentre, new Vector2(0, -40), new Vector2(320, 56), fontSize: 40);
+
+        var menuButton = Rect(root, "MenuButton", TopRight, TopRight, new Vector2(-24, -24), new Vector2(80, 80));
+        Picture(menuButton, "menu_button");
+        menuButton.AddComponent<Button>().onClick += ui.openSettingMenu;
+
+        ui.MsgDie = BuildDeathPanel(root, ui);
+        ui.MsgDie.SetActive(false);
+
+        var visibility = root.AddComponent<TouchControlsVisibility>();
+        visibility.TouchControls = touch;
+        ui.SettingMenu = BuildSettingMenu(root, ui, visibility);
+        ui.SettingMenu.SetActive(false);
+
+        var frame = Rect(root, "FocusFrame", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+        var frameImage = Picture(frame, "focus_frame");
+        frameImage.raycastTarget = false;
+        frame.SetActive(false);
+        root.AddComponent<Widgets.MenuFocus>().Frame = frame;
+
+        root.AddComponent<KeyboardControl>();
+        return root;
     }
 }
