@@ -171,6 +171,27 @@ public class JoystickTests
         Assert.Equal(new Vector2(30, 180), rt.ScreenRectangle.Min);
     }
 
+    [Fact]
+    public void Joystick_ChosenInTheMenu_StillSteersAfterTheLevelIsRestarted()
+    {
+        var d = HudDriver.Start();
+        d.Tap(Engine.Input.Key.Escape);
+        d.Tap(Engine.Input.Key.Down);
+        d.Tap(Engine.Input.Key.Down);
+        d.Tap(Engine.Input.Key.Enter);
+        d.Tap(Engine.Input.Key.Down);
+        d.Tap(Engine.Input.Key.Right);
+        d.Tap(Engine.Input.Key.Right);
+        d.Tap(Engine.Input.Key.Right);
+        d.Tap(Engine.Input.Key.Escape);
+        Assert.Equal(13f, d.Settings.JoystickSize);
+        d.Tap(Engine.Input.Key.R);
+        d.Frames(2);
+        d.Press(Finger, HudDriver.CentreOf(d.Ui.Joystick!) + new Vector2(60, 0));
+        d.FixedStep();
+        Assert.Equal("R", Flags(d.Ui));
+    }
+
     internal static string Flags(Game.Hud.UI ui) =>
         (ui.isPressUp ? "U" : "") + (ui.isPressDown ? "D" : "") + (ui.isPressLeft ? "L" : "") + (ui.isPressRight ? "R" : "");
 }
