@@ -44,6 +44,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Frostel";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        input.Listen(Window);
     }
 
     public int ExitCode { get; private set; }
