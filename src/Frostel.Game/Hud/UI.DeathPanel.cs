@@ -1,30 +1,35 @@
 using Frostel.Engine.Core;
+using Frostel.Game.Ads;
 using Frostel.Game.State;
 
 namespace Frostel.Game.Hud;
 
-/// <summary>The death panel and the two ways out of a round: play it again, or go back to the title.</summary>
+/// <summary>The death message panel and the two ways out of a round: play it again, or leave for the title.</summary>
 public sealed partial class UI
 {
     public const string TitleScene = "Start";
 
+    /// <summary>Hidden when the level starts; the wizard's death sequence shows it.</summary>
     public GameObject? MsgDie;
 
+    /// <summary>Plays the same level again.</summary>
     public void reloadGame()
     {
         Player.Player.control?.stopMusic();
+        if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
         SceneLoader.Load(SceneLoader.ActiveName);
         // The load happens at the end of the frame, so this still runs in the old scene.
         Time.timeScale = 1f;
     }
 
-    /// <summary>Back to the title's level select; does nothing in a build that has no title scene to go to.</summary>
+    /// <summary>Leaves the level for the title scene, which then opens at the level select.</summary>
     public void endGame()
     {
-        if (!Runtime.Scenes.Exists(TitleScene)) return;
         Player.Player.control?.stopMusic();
+        if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
         if (Settings.control is { } settings) settings.IsFromGame = true;
-        SceneLoader.Load(TitleScene);
+        // Until the title scene exists, leaving plays the level again rather than failing to load.
+        SceneLoader.Load(Runtime.Scenes.Exists(TitleScene) ? TitleScene : SceneLoader.ActiveName);
         Time.timeScale = 1f;
     }
 }

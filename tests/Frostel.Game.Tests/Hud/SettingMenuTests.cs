@@ -116,15 +116,17 @@ public class SettingMenuTests
     }
 
     [Fact]
-    public void EndGame_WithoutATitleScene_StaysInTheLevel()
+    public void EndGame_WithoutATitleScene_PlaysTheLevelAgainWithTimeRunning()
     {
         var d = HudDriver.Start();
-        d.Ui.openSettingMenu();
-        d.Ui.endGame();
+        var hud = d.Ui;
+        hud.openSettingMenu();
+        hud.endGame();
         d.Frames(1);
         Assert.Equal("Level1-1", d.Runtime.Scenes.ActiveSceneName);
-        Assert.False(d.Settings.IsFromGame);
-        Assert.True(d.Ui.IsSettingMenuOpen);
+        Assert.NotSame(hud, d.Ui);
+        Assert.Equal(1f, d.Runtime.Clock.timeScale);
+        Assert.False(d.Ui.IsSettingMenuOpen);
     }
 
     [Fact]
