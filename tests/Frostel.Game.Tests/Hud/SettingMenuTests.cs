@@ -18,10 +18,9 @@ public class SettingMenuTests
         """;
 
     [Fact]
-    public void OpenMenu_FreezesTheField_AndTheRoundStartResumesWithItsRemainingWait()
+    public void OpenMenu_HoldsFallingIceAndFireInTheAir_UntilItCloses()
     {
         var d = HudDriver.Start(map: Airborne);
-        d.Field.Seconds(0.6f);
         d.Ui.openSettingMenu();
         Assert.Equal(0f, d.Runtime.Clock.timeScale);
         Assert.True(d.Ui.SettingMenu!.activeSelf);
@@ -29,11 +28,26 @@ public class SettingMenuTests
 
         d.Field.Seconds(3f);
         Assert.Equal(before, Positions(d.Field));
-        Assert.False(d.Field.Player.isGameStart);
 
         d.Ui.closeSettingMenu();
         Assert.Equal(1f, d.Runtime.Clock.timeScale);
         Assert.False(d.Ui.SettingMenu.activeSelf);
+        // Ice waits for the round start to end (the wizard standing on his cell); fire falls at once.
+        d.Field.Seconds(3.5f);
+        var after = Positions(d.Field);
+        Assert.True(after[1].Y < before[1].Y, "the ice falls once the menu is closed");
+        Assert.True(after[2].Y < before[2].Y, "the fire falls once the menu is closed");
+    }
+
+    [Fact]
+    public void OpenMenu_DuringTheRoundStart_ResumesItsWaitWithTheTimeLeft()
+    {
+        var d = HudDriver.Start();
+        d.Field.Seconds(0.6f);
+        d.Ui.openSettingMenu();
+        d.Field.Seconds(3f);
+        Assert.False(d.Field.Player.isGameStart);
+        d.Ui.closeSettingMenu();
         d.Field.Seconds(0.45f);
         Assert.False(d.Field.Player.isGameStart);
         d.Field.Seconds(0.3f);
