@@ -58,9 +58,12 @@ public sealed class PhysicsWorld
 
     internal void MarkMoved(Transform t)
     {
-        foreach (var comp in t.gameObject.Components)
-            if (comp is BoxCollider c && c.registered) dirty.Add(c);
-        foreach (var child in t.Children) MarkMoved(child);
+        // Indexed loops: a foreach over these read-only lists would allocate an enumerator on every move.
+        var components = t.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider c && c.registered) dirty.Add(c);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) MarkMoved(children[i]);
     }
 
     private void Flush()
