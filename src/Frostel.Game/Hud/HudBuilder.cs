@@ -7,10 +7,6 @@ namespace Frostel.Game.Hud;
 /// <summary>Builds the level HUD object and its screens.</summary>
 public static class HudBuilder
 {
-    // Picture names of the placeholder art; the drawn art calls them "panel" and "button".
-    private const string PanelSprite = "ui_panel";
-    private const string ButtonSprite = "ui_button";
-
     public static GameObject Build(Runtime runtime)
     {
         // The HUD object is the canvas itself: only canvases at the top of the scene are drawn.
@@ -27,7 +23,7 @@ public static class HudBuilder
     private static GameObject BuildDeathPanel(GameObject canvas, UI ui)
     {
         var panel = Widget("MsgDie", canvas, new Vector2(0, 0), new Vector2(560, 320));
-        panel.AddComponent<Image>().sprite = Art.Art.Sprite(PanelSprite);
+        panel.AddComponent<Image>().sprite = Art.Art.Sprite("panel");
         var title = Widget("Title", panel, new Vector2(0, 80), new Vector2(480, 90));
         var text = title.AddComponent<Text>();
         text.text = "Oops!";
@@ -41,7 +37,7 @@ public static class HudBuilder
     private static void AddButton(GameObject parent, string label, Vector2 at, Action onClick)
     {
         var obj = Widget(label, parent, at, new Vector2(220, 80));
-        obj.AddComponent<Image>().sprite = Art.Art.Sprite(ButtonSprite);
+        obj.AddComponent<Image>().sprite = Art.Art.Sprite("button");
         obj.AddComponent<Button>().onClick += onClick;
         var caption = Widget("Text", obj, Vector2.Zero, new Vector2(200, 70));
         caption.AddComponent<Text>().text = label;

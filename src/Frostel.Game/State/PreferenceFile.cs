@@ -62,7 +62,10 @@ public sealed class PreferenceFile : IPreferences
         {
             var length = new FileInfo(Path).Length;
             if (length > MaxBytes) throw new InvalidDataException($"{length} bytes is too large for a preference file");
-            Parse(Utf8.GetString(File.ReadAllBytes(Path)));
+            var bytes = File.ReadAllBytes(Path);
+            // An editor may have put a byte-order mark in front.
+            var text = Utf8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+            Parse(text);
             return;
         }
         catch (DecoderFallbackException)
