@@ -58,6 +58,7 @@ public sealed class PhysicsWorld
 
     internal void MarkMoved(Transform t)
     {
+        // Indexed loops: a foreach over these read-only lists would allocate an enumerator on every move.
         var components = t.gameObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is BoxCollider c && c.registered) dirty.Add(c);

@@ -25,8 +25,15 @@ public static class BlockSupport
     /// Whether group <paramref name="groupid"/> hangs in the air: it has members (ice first, then stone, in
     /// creation order) and none of them is frozen or stands on anything but a fire. Asked afresh every time.
     /// </summary>
-    public static bool GroupInAir(Runtime runtime, int groupid)
+    /// <remarks>
+    /// <paramref name="holder"/> is where the caller keeps the member that held the group up last time. It is
+    /// only a guess to try first: the answer does not depend on the order members are tried in, and the guess
+    /// counts only if it is still a member and still held up now, so a stale one just costs the full census.
+    /// At rest that turns each block's test into one line query instead of a census of every block.
+    /// </remarks>
+    public static bool GroupInAir(Runtime runtime, int groupid, ref Behaviour? holder)
     {
+        if (holder is not null && HoldsUp(holder, groupid)) return false;
         var list = Census;
         var any = false;
         runtime.FindWithTag(Tags.Ice, list);
@@ -35,7 +42,11 @@ public static class BlockSupport
             var ice = o.GetComponent<newIce>();
             if (ice is null || !ice.group || ice.groupid != groupid) continue;
             any = true;
-            if (ice.freeze || !IceLineInAir(CellQuery.Xy(o.transform.position))) return false;
+            if (ice.freeze || !IceLineInAir(CellQuery.Xy(o.transform.position)))
+            {
+                holder = ice;
+                return false;
+            }
         }
         runtime.FindWithTag(Tags.Block, list);
         foreach (var o in list)
@@ -43,8 +54,28 @@ public static class BlockSupport
             var stone = o.GetComponent<newIceB>();
             if (stone is null || !stone.group || stone.groupid != groupid) continue;
             any = true;
-            if (!IceLineInAir(CellQuery.Xy(o.transform.position))) return false;
+            if (!IceLineInAir(CellQuery.Xy(o.transform.position)))
+            {
+                holder = stone;
+                return false;
+            }
         }
+        holder = null;
         return any;
+    }
+
+    /// <summary>Whether <paramref name="b"/> is, right now, a member of the group that the census would find held up.</summary>
+    private static bool HoldsUp(Behaviour b, int groupid)
+    {
+        var o = b.gameObject;
+        if (!o.activeInHierarchy) return false;
+        return b switch
+        {
+            newIce ice => o.Tag == Tags.Ice && ice.group && ice.groupid == groupid
+                && (ice.freeze || !IceLineInAir(CellQuery.Xy(o.transform.position))),
+            newIceB stone => o.Tag == Tags.Block && stone.group && stone.groupid == groupid
+                && !IceLineInAir(CellQuery.Xy(o.transform.position)),
+            _ => false,
+        };
     }
 }

@@ -60,6 +60,7 @@ public sealed partial class newIce
         var kind = Kind(CellQuery.ContainsAny(left, default, MadeJoins), CellQuery.ContainsAny(right, default, MadeJoins));
         resetAnim();
         if (kind > 0) ShowLook(kind);
+        ShowFrost();
         RefreshIceAt(left);
         RefreshIceAt(right);
         GroupJoin.Join(this);
@@ -99,6 +100,7 @@ public sealed partial class newIce
             };
         animator?.SetBool(name, true);
         IceType = name;
+        ShowFrost();
     }
 
     private static void RefreshIceAt(Vector2 cell)

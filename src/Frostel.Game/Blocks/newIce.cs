@@ -24,6 +24,9 @@ public sealed partial class newIce : Behaviour
     private float speed = 10f;
     public Animator? animator;
 
+    // The member that held this block's group up at the last test: tried first next time.
+    private Behaviour? groupHolder;
+
     public float Speed => speed;
 
     private Vector2 Position => CellQuery.Xy(transform.position);
@@ -131,7 +134,7 @@ public sealed partial class newIce : Behaviour
     public bool CheckIfInAir() => BlockSupport.IceLineInAir(Position);
 
     /// <summary>True when this block's group has members and none of them is held up.</summary>
-    public bool CheckIfGroupInAir() => BlockSupport.GroupInAir(Runtime, groupid);
+    public bool CheckIfGroupInAir() => BlockSupport.GroupInAir(Runtime, groupid, ref groupHolder);
 
     public string detect(Vector2 pos) => CellQuery.Detect(pos);
 

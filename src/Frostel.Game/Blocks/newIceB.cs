@@ -19,6 +19,9 @@ public sealed class newIceB : Behaviour
     public int groupid = -1;
     private float speed = 10f;
 
+    // The member that held this block's group up at the last test: tried first next time.
+    private Behaviour? groupHolder;
+
     public float Speed => speed;
 
     private Vector2 Position => CellQuery.Xy(transform.position);
@@ -122,7 +125,7 @@ public sealed class newIceB : Behaviour
     /// <summary>True when the short line down from the centre of the cell below meets nothing, or a fire.</summary>
     public bool CheckIfInAir() => BlockSupport.StoneLineInAir(Position);
 
-    public bool CheckIfGroupInAir() => BlockSupport.GroupInAir(Runtime, groupid);
+    public bool CheckIfGroupInAir() => BlockSupport.GroupInAir(Runtime, groupid, ref groupHolder);
 
     public string detect(Vector2 pos) => CellQuery.Detect(pos);
 

@@ -1,3 +1,4 @@
+using Frostel.Engine.Core;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
 using Frostel.Game.Tests.Support;
@@ -41,6 +42,32 @@ public class GroupTests
         Assert.Null(f.Runner.WaitForRest());
         Assert.Equal(new[] { (3, 3), (4, 3), (5, 3) }, row.Select(b => f.MapCell(b)));
         Assert.All(row, b => Assert.False(b.groupFalling));
+    }
+
+    [Fact]
+    public void Group_StaysUpWhileAnyMemberIsHeld_WhicheverOneThatIs()
+    {
+        var f = TestField.Ready("""
+            highestGroupID: 1
+            cell 2,1: group=true groupid=1
+            cell 3,1: group=true groupid=1
+            cell 4,1: group=true groupid=1
+            map:
+            #######
+            # III #
+            # I I #
+            #@# # #
+            #######
+            """);
+        var row = new[] { f.Ice(2, 1), f.Ice(3, 1), f.Ice(4, 1) };
+        Behaviour.Destroy(f.Ice(2, 2).gameObject);
+        f.Seconds(1f);
+        Assert.All(row, b => Assert.False(b.falling));
+        Behaviour.Destroy(f.Ice(4, 2).gameObject);
+        f.Frames(2);
+        Assert.All(row, b => Assert.True(b.falling));
+        Assert.Null(f.Runner.WaitForRest());
+        Assert.Equal(new[] { (2, 2), (3, 2), (4, 2) }, row.Select(b => f.MapCell(b)));
     }
 
     [Theory]
@@ -103,7 +130,8 @@ public class GroupTests
         Assert.True(f.Stone(3, 1).CheckIfGroupInAir());
         // Group 2 has no member (the flag is off), so it never counts as falling.
         Assert.False(f.Ice(4, 1).CheckIfGroupInAir());
-        Assert.False(BlockSupport.GroupInAir(f.Runtime, 7));
+        Behaviour? none = null;
+        Assert.False(BlockSupport.GroupInAir(f.Runtime, 7, ref none));
     }
 
     [Fact]
