@@ -33,7 +33,7 @@ public static partial class HudBuilder
 
         var controlType = Rect(panel, "ControlType", Centre, Centre, new Vector2(0, 90), new Vector2(800, 64));
         var group = controlType.AddComponent<ToggleGroup>();
-        Label(controlType, "Label", "Controls", Centre, new Vector2(-300, 0), new Vector2(160, 48), align: TextAlign.Left);
+        Label(controlType, "Label", "Controls", Centre, new Vector2(-280, 0), new Vector2(160, 48), align: TextAlign.Left);
         var padToggle = LabelledToggle(controlType, "ControlPadToggle", "Pad", new Vector2(-130, 0), 120);
         var joystickToggle = LabelledToggle(controlType, "JoystickToggle", "Joystick", new Vector2(90, 0), 180);
         padToggle.SetGroup(group);
@@ -43,7 +43,7 @@ public static partial class HudBuilder
         ui.ControlPadToggle = padToggle;
         ui.JoystickToggle = joystickToggle;
 
-        Label(panel, "SizeLabel", "Size", Centre, new Vector2(-300, 0), new Vector2(160, 48), align: TextAlign.Left);
+        Label(panel, "SizeLabel", "Size", Centre, new Vector2(-280, 0), new Vector2(160, 48), align: TextAlign.Left);
         var track = Rect(panel, "SizeSlider", Centre, Centre, new Vector2(60, 0), new Vector2(420, 24));
         Picture(track, "slider_track");
         var knob = Rect(track, "Handle", Centre, Centre, Vector2.Zero, new Vector2(32, 56));
@@ -55,15 +55,15 @@ public static partial class HudBuilder
         var sizer = track.AddComponent<changeSize>();
         slider.onValueChanged += _ => sizer.changeJoystickSize();
 
-        var hide = LabelledToggle(panel, "HideTouchToggle", "Hide touch controls while keys are used", new Vector2(-300, -90), 620);
+        var hide = LabelledToggle(panel, "HideTouchToggle", "Hide touch controls while keys are used", new Vector2(-300, -80), 620);
         hide.SetIsOnWithoutNotify(visibility.HideWhileKeysInUse);
         hide.onValueChanged += visibility.SetHideWhileKeysInUse;
 
-        TextButton(panel, "CloseButton", "Resume", new Vector2(-230, -180), ui.closeSettingMenu);
-        TextButton(panel, "RetryButton", "Retry", new Vector2(0, -180), ui.reloadGame);
-        TextButton(panel, "TitleButton", "Title", new Vector2(230, -180), ui.endGame);
+        TextButton(panel, "CloseButton", "Resume", new Vector2(-230, -160), ui.closeSettingMenu);
+        TextButton(panel, "RetryButton", "Retry", new Vector2(0, -160), ui.reloadGame);
+        TextButton(panel, "TitleButton", "Title", new Vector2(230, -160), ui.endGame);
 
-        Label(panel, "KeyHelp", KeyHelp, Centre, new Vector2(0, -270), new Vector2(800, 84), fontSize: 20);
+        Label(panel, "KeyHelp", KeyHelp, Centre, new Vector2(0, -245), new Vector2(760, 84), fontSize: 20);
         return menu;
     }
 }
