@@ -45,9 +45,9 @@ public static partial class HudBuilder
         var frameImage = Picture(frame, "focus_frame");
         frameImage.raycastTarget = false;
         frame.SetActive(false);
-        root.AddComponent<Widgets.MenuFocus>().Frame = frame;
-
+        // Keys before focus: a key that activates a menu widget must be known as a menu key first.
         root.AddComponent<KeyboardControl>();
+        root.AddComponent<Widgets.MenuFocus>().Frame = frame;
         return root;
     }
 }

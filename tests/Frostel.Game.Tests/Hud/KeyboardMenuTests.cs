@@ -112,6 +112,33 @@ public class KeyboardMenuTests
         Assert.False(d.Child("FocusFrame").activeSelf);
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.PadSouth)]
+    public void KeyThatResumesFromTheMenu_DoesNotCastIce_UntilPressedAgain(Key key)
+    {
+        var d = HudDriver.Start();
+        d.Tap(Key.Escape);
+        while (d.Focus.Focused!.gameObject.name != "CloseButton") d.Tap(Key.Down);
+        d.Hold(key, true);
+        Assert.False(d.Ui.IsSettingMenuOpen);
+        d.FixedStep();
+        Assert.False(d.Ui.isPressIceButton);
+        d.Hold(key, false);
+        d.Hold(key, true);
+        Assert.True(d.Ui.isPressIceButton);
+    }
+
+    [Fact]
+    public void KeyHeldBeforeTheMenuOpened_StillWalksAfterItCloses()
+    {
+        var d = HudDriver.Start();
+        d.Hold(Key.Right, true);
+        d.Tap(Key.Escape);
+        d.Tap(Key.Escape);
+        Assert.True(d.Ui.isPressRight);
+    }
+
     [Fact]
     public void Focus_OnTheDeathPanel_StartsOnRetry_AndEnterReloads()
     {
