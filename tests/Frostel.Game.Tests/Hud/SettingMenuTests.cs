@@ -92,6 +92,30 @@ public class SettingMenuTests
     }
 
     [Fact]
+    public void ChoicesMadeInTheMenu_AreStillThereAfterARelaunch()
+    {
+        var services = new Engine.Services.EngineServices();
+        var first = TestField.Load(HudDriver.Floor, services: services);
+        first.Frames(1);
+        first.Ui.openSettingMenu();
+        first.Ui.clickSoundIcon();
+        first.Ui.JoystickToggle!.Press();
+        first.Frames(1);
+        GetSlider(first).Value = 14.5f;
+
+        var again = TestField.Load(HudDriver.Floor, services: services);
+        again.Frames(1);
+        Assert.Equal(0f, again.Runtime.Audio.ListenerVolume);
+        Assert.True(again.Ui.Joystick!.activeSelf);
+        Assert.False(again.Ui.ControlPad!.activeSelf);
+        Assert.Equal(new Vector3(1.4f, 1.4f, 1), again.Ui.Joystick.GetComponent<RectTransform>()!.localScale);
+    }
+
+    private static Slider GetSlider(TestField f) =>
+        f.Ui.SettingMenu!.transform.Children.Single(c => c.gameObject.name == "Panel").gameObject.transform.Children
+            .Single(c => c.gameObject.name == "SizeSlider").gameObject.GetComponent<Slider>()!;
+
+    [Fact]
     public void SoundIcon_FollowsTheSettingWithinAFrame_WhilePaused()
     {
         var d = HudDriver.Start();
