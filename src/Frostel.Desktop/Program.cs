@@ -1,3 +1,5 @@
+using Frostel.Game.Ads;
+
 namespace Frostel.Desktop;
 
 public static class Program
@@ -13,7 +15,12 @@ public static class Program
             return 2;
         }
         using var window = new FrostelWindow(options);
-        window.Run();
+        try { window.Run(); }
+        catch (AdSettingsException e)
+        {
+            Console.Error.WriteLine("frostel: " + e.Message);
+            return 2;
+        }
         return window.ExitCode;
     }
 }
