@@ -18,6 +18,7 @@ public static class Art
         ["ice_left"] = (150, 220, 250, "R"),
         ["ice_right"] = (150, 220, 250, "L"),
         ["ice_center"] = (150, 220, 250, "LR"),
+        ["ice_frost"] = (40, 90, 200, "F"),
         ["freeze_left"] = (230, 250, 255, "F"),
         ["freeze_right"] = (230, 250, 255, "F"),
         ["block"] = (140, 130, 110, ""),

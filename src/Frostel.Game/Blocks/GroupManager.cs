@@ -13,6 +13,10 @@ public sealed class GroupManager : Behaviour
 
     public int highestGroupID;
 
+    /// <summary>The scene's manager, for code that hands out ids and cannot do without one.</summary>
+    public static GroupManager Required =>
+        control ?? throw new InvalidOperationException("A level needs its GroupManager object to hand out group ids.");
+
     public override void Awake()
     {
         var existing = control;

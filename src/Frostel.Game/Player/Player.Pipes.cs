@@ -40,7 +40,7 @@ public sealed partial class Player
     {
         var d = direction;
         var p = position;
-        var limit = PipeCount() + 1;
+        var limit = PassLimit();
         for (var steps = 0; ; steps++)
         {
             var piece = getPipe(p, d);
@@ -54,10 +54,14 @@ public sealed partial class Player
         return CellQuery.IsEmpty(p + d);
     }
 
-    private int PipeCount()
+    /// <summary>
+    /// A piece can be entered from at most its four sides, so a way through passes pieces no more than four
+    /// times their number; a walk that goes on longer runs in a circle.
+    /// </summary>
+    private int PassLimit()
     {
         Runtime.FindWithTag(Tags.Pipe, pipeCensus);
-        return pipeCensus.Count;
+        return 4 * pipeCensus.Count;
     }
 
     /// <summary>The passage: piece by piece, a tenth of a second each, then out walking the way the last piece points.</summary>
@@ -72,14 +76,14 @@ public sealed partial class Player
         }
         var dir = direction;
         Sound?.PlaySound("Pipe");
-        var limit = PipeCount() + 1;
+        var limit = PassLimit();
         for (var steps = 0; ; steps++)
         {
             var pos = Position;
             var piece = getPipe(pos, dir);
             var turn = piece is null ? null : PipeShapes.Turn(piece.name, dir);
-            // The entry test has walked this chain already; a piece that refuses the way in ends the passage here.
-            if (piece is null || turn is null || steps > limit) break;
+            // The entry test has walked this chain already; a piece that refuses the way, or a circle, ends it here.
+            if (piece is null || turn is null || steps >= limit) break;
             pos = CellQuery.Xy(piece.transform.position);
             piece.GetComponent<newPipe>()?.startAnimation();
             dir = turn.Value;

@@ -37,6 +37,12 @@ public static class PieceTemplates
         ice.IceLeft = Art.Art.Sprite("ice_left");
         ice.IceRight = Art.Art.Sprite("ice_right");
         ice.IceCenter = Art.Art.Sprite("ice_center");
+        // Shown only while the block is frozen (newIce keeps it in step with its freeze flag).
+        var frost = new GameObject(newIce.FrostMarkName, "", obj);
+        var mark = frost.AddComponent<SpriteRenderer>();
+        mark.sprite = Art.Art.Sprite("ice_frost");
+        mark.sortingOrder = Order.Frost;
+        mark.enabled = false;
         return obj;
     });
 

@@ -1,0 +1,120 @@
+using Frostel.Engine.Core;
+using Frostel.Engine.UI;
+using Frostel.Game.Field;
+using Frostel.Game.Levels;
+using Frostel.Game.Tests.Support;
+
+namespace Frostel.Game.Tests.Hazards;
+
+public class DeathTests
+{
+    private const string FireAhead = """
+        ######
+        #    #
+        #@ F #
+        ######
+        """;
+
+    [Fact]
+    public void WalkingIntoAFire_StartsTheDeath_AndThePanelFollowsOnePointFiveSecondsLater()
+    {
+        var f = TestField.Ready(FireAhead);
+        f.Ui.isPressRight = true;
+        f.Until(() => f.Player.isDie);
+        f.Ui.isPressRight = false;
+        Assert.Equal(RunOutcome.Died, f.Runner.Outcome);
+        Assert.True(f.Player.animator!.GetBool("rip"));
+        Assert.False(f.Player.canMove);
+        Assert.True(f.Sound.Die.isPlaying);
+        Assert.False(f.Ui.MsgDie!.activeSelf);
+
+        var shown = f.Until(() => f.Ui.MsgDie.activeSelf);
+        Assert.InRange(shown, 1.49f, 1.54f);
+        Assert.False(f.Sound.Die.isPlaying);
+        Assert.Equal(1, f.Sound.Die.PlayCount);
+        Assert.Single(f.WithTag(Tags.Fire));
+    }
+
+    [Fact]
+    public void FireGoneBeforeThePanel_TakesItsDeathSequenceWithIt()
+    {
+        var f = TestField.Ready(FireAhead);
+        f.Ui.isPressRight = true;
+        f.Until(() => f.Player.isDie);
+        f.Ui.isPressRight = false;
+        f.Seconds(0.5f);
+        GameObject.Destroy(f.WithTag(Tags.Fire)[0]);
+        f.Seconds(2f);
+        Assert.False(f.Ui.MsgDie!.activeSelf);
+        Assert.True(f.Player.isDie);
+    }
+
+    [Fact]
+    public void Retry_PlaysTheSameLevelAgain()
+    {
+        var f = TestField.Ready(FireAhead);
+        f.Ui.isPressRight = true;
+        f.Until(() => f.Ui.MsgDie!.activeSelf);
+        f.Ui.isPressRight = false;
+        var before = f.Player;
+        Time.timeScale = 0f;
+
+        PanelButton(f, "Retry").Press();
+        f.Frames(1);
+
+        Assert.Equal(1f, f.Runtime.Clock.timeScale);
+        Assert.Equal(f.Data.SceneName, f.Runtime.Scenes.ActiveSceneName);
+        Assert.NotSame(before, f.Player);
+        Assert.False(f.Player.isDie);
+        Assert.False(f.Ui.MsgDie!.activeSelf);
+        Assert.Null(f.Runner.WaitForRest());
+        Assert.Equal(RunOutcome.Playing, f.Runner.Outcome);
+    }
+
+    [Theory]
+    [InlineData(true)] // the game now always has its title scene, so the fallback case is gone
+    public void Leave_GoesToTheTitleScene_OrPlaysAgainWhileThereIsNone(bool titleExists)
+    {
+        var f = TestField.Ready(FireAhead);
+        if (titleExists) f.Runtime.Scenes.Add("Start", _ => new GameObject("Title").SetActive(true));
+        f.Ui.isPressRight = true;
+        f.Until(() => f.Ui.MsgDie!.activeSelf);
+        f.Ui.isPressRight = false;
+
+        PanelButton(f, "Leave").Press();
+        f.Frames(1);
+
+        Assert.Equal(titleExists ? "Start" : f.Data.SceneName, f.Runtime.Scenes.ActiveSceneName);
+        Assert.True(Game.State.Settings.control!.IsFromGame);
+        Assert.Equal(1f, f.Runtime.Clock.timeScale);
+    }
+
+    [Fact]
+    public void DeathPanel_IsHiddenWhenTheLevelStarts_AndHoldsItsTitleAndTwoButtons()
+    {
+        var f = TestField.Ready(FireAhead);
+        var panel = f.Ui.MsgDie!;
+        Assert.False(panel.activeSelf);
+        Assert.NotNull(panel.GetComponent<Image>());
+        Assert.Contains(panel.GetComponentsInChildrenTexts(), t => t == "Oops!");
+        Assert.NotNull(PanelButton(f, "Retry"));
+        Assert.NotNull(PanelButton(f, "Leave"));
+    }
+
+    private static Button PanelButton(TestField f, string name)
+    {
+        foreach (var child in f.Ui.MsgDie!.transform.Children)
+            if (child.gameObject.name == name) return child.gameObject.GetComponent<Button>()!;
+        throw new InvalidOperationException("no button " + name);
+    }
+}
+
+internal static class PanelTexts
+{
+    public static IEnumerable<string> GetComponentsInChildrenTexts(this GameObject o)
+    {
+        if (o.GetComponent<Text>() is { } t) yield return t.text;
+        foreach (var child in o.transform.Children)
+            foreach (var s in child.gameObject.GetComponentsInChildrenTexts()) yield return s;
+    }
+}
