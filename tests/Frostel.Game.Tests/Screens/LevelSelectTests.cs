@@ -43,8 +43,8 @@ public class LevelSelectTests
 
         Assert.Equal("World " + world, f.Start.WorldNumber.text);
         Assert.Equal(name, f.Start.WorldName.text);
-        Assert.Same(Art.Art.Sprite("world_" + world), f.Start.WorldImage.sprite);
-        for (var n = 1; n <= 9; n++) Assert.Same(Art.Art.Sprite("level_button_" + world), f.Find<Image>("Level" + n).sprite);
+        Assert.Same(Frostel.Game.Art.Art.Sprite("world_" + world), f.Start.WorldImage.sprite);
+        for (var n = 1; n <= 9; n++) Assert.Same(Frostel.Game.Art.Art.Sprite("level_button_" + world), f.Find<Image>("Level" + n).sprite);
         Assert.Equal(world != 1, f.Start.LeftButton.activeSelf);
         Assert.Equal(world != 10, f.Start.RightButton.activeSelf);
     }

@@ -8,7 +8,7 @@ namespace Frostel.Game.Tests.Screens;
 
 public class UiAnimationTests
 {
-    private static readonly Sprite[] Six = Enumerable.Range(0, 6).Select(i => Art.Art.Sprite("twinkle_" + i)).ToArray();
+    private static readonly Sprite[] Six = Enumerable.Range(0, 6).Select(i => Frostel.Game.Art.Art.Sprite("twinkle_" + i)).ToArray();
 
     private static (Runtime runtime, Image image) Build<T>(Action<T> setUp) where T : Behaviour, new()
     {
@@ -79,7 +79,7 @@ public class UiAnimationTests
     [Fact]
     public void AnimationUI6_StartingOnAnotherSprite_NeverMoves()
     {
-        var other = Art.Art.Sprite("check");
+        var other = Frostel.Game.Art.Art.Sprite("check");
         var (runtime, image) = Build<AnimationUI6>(a => a.sprites = Six);
         image.sprite = other;
         for (var i = 0; i < 60; i++) runtime.Frame(1f / 60f);
