@@ -39,6 +39,6 @@ internal sealed class OfflineAdSdk : IDesktopAdSdk
 
 internal static class BannerSize
 {
-    /// <summary>Anchored adaptive banners on a landscape phone are about a fifteenth of the width tall, within 32 to 90.</summary>
-    public static AdSize Landscape(int screenWidth) => new(screenWidth, Math.Clamp(screenWidth / 15, 32, 90));
+    /// <summary>Anchored adaptive banners on a landscape phone are about a twentieth of the width tall, within 32 to 90.</summary>
+    public static AdSize Landscape(int screenWidth) => new(screenWidth, Math.Clamp(screenWidth / 20, 32, 90));
 }

@@ -133,7 +133,7 @@ public static class TitleScene
         start.RightButton = right;
 
         TextButton(canvas, "BackButton", TopLeft, new Vector2(110, -60), "Back", start.GoStart);
-        Label(Element(canvas, "Hint", Center, new Vector2(0, -280), new Vector2(1100, 30)), "HintText",
+        Label(Element(canvas, "Hint", Center, new Vector2(0, -245), new Vector2(1100, 30)), "HintText",
             "Arrows: choose    Enter: play    PgUp / PgDn: world    Esc: back", 20, Pale);
         canvas.SetActive(false);
     }
