@@ -28,6 +28,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private TextureCache textures = null!;
     private RenderTarget2D? frame;
     private int framesDrawn;
+    private Point windowedSize;
 
     public FrostelWindow(DesktopOptions options)
     {
@@ -37,14 +38,18 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
-            IsFullScreen = options.FullScreen,
             SynchronizeWithVerticalRetrace = true,
+            // Full screen as a borderless window at the desktop's size: no mode switch, no stretched picture.
+            HardwareModeSwitch = false,
         };
+        windowedSize = new Point(options.Width, options.Height);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Frostel";
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        input.Listen(Window);
     }
 
     public int ExitCode { get; private set; }
@@ -52,6 +57,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (options.FullScreen) ToggleFullScreen();
         var services = new EngineServices
         {
             Screen = new DesktopScreen(GraphicsDevice),
@@ -77,9 +83,39 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         input.Feed(runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive && !ads.HoldsKeys);
         if (runtime.Input.GetKeyDown(EngineKey.F11)
             || (runtime.Input.GetKeyDown(EngineKey.Enter) && (runtime.Input.GetKey(EngineKey.LeftAlt) || runtime.Input.GetKey(EngineKey.RightAlt))))
-            graphics.ToggleFullScreen();
+            ToggleFullScreen();
         runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
+    }
+
+    /// <summary>A resized window gets a back buffer of its new size, so pixels stay square and pointers line up.</summary>
+    private void FollowWindowSize()
+    {
+        var client = Window.ClientBounds;
+        if (graphics.IsFullScreen || client.Width <= 0 || client.Height <= 0) return;
+        if (client.Width == graphics.PreferredBackBufferWidth && client.Height == graphics.PreferredBackBufferHeight) return;
+        graphics.PreferredBackBufferWidth = client.Width;
+        graphics.PreferredBackBufferHeight = client.Height;
+        graphics.ApplyChanges();
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (graphics.IsFullScreen)
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+        else
+        {
+            windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        graphics.ApplyChanges();
     }
 
     protected override void Draw(GameTime gameTime)

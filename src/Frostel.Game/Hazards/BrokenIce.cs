@@ -44,7 +44,7 @@ public static class BrokenIce
     public static void SplitRowAround(Vector2 at)
     {
         if (!CellQuery.Contains(at - Vector2.UnitX, Tags.Ice) || !CellQuery.Contains(at + Vector2.UnitX, Tags.Ice)) return;
-        var groups = GroupManager.control ?? throw new InvalidOperationException("A level needs its GroupManager object.");
+        var groups = GroupManager.Required;
         var id = groups.highestGroupID + 1;
         for (var i = 1; i <= SplitReach; i++)
         {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Frostel.Engine.Coroutines;
 using Frostel.Engine.Core;
 using Frostel.Engine.Physics;
+using Frostel.Game.Audio;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
 
@@ -90,11 +91,15 @@ public sealed class newFire : Behaviour
 
     private void PutOutBy(GameObject iceObject)
     {
+        var ice = iceObject.GetComponent<newIce>();
         ReleaseAndTestWin();
-        if (iceObject.GetComponent<newIce>() is { group: true } ice) BrokenIce.RefreshGroupLater(ice);
+        if (ice is { group: true }) BrokenIce.RefreshGroupLater(ice);
         BrokenIce.SplitRowAround(CellQuery.Xy(iceObject.transform.position));
         BurstHere();
         Destroy(iceObject);
+        // The ice goes at the end of the frame; until then its per-frame check would hold the wizard again,
+        // and with its slide or fall gone nothing would ever let him go.
+        if (ice is not null) ice.enabled = false;
         Destroy(gameObject);
     }
 
@@ -108,7 +113,7 @@ public sealed class newFire : Behaviour
 
     private void BurstHere()
     {
-        Audio.SoundManager.control?.PlaySound("IceDestroy");
+        SoundManager.control?.PlaySound("IceDestroy");
         BrokenIce.Burst(transform.position, transform.eulerAngles);
     }
 

@@ -4,6 +4,7 @@ using Frostel.Engine.Coroutines;
 using Frostel.Engine.Core;
 using Frostel.Engine.Physics;
 using Frostel.Engine.Rendering;
+using Frostel.Game.Audio;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
 
@@ -42,7 +43,7 @@ public sealed class newPot : Behaviour
 
     public void changeToFire()
     {
-        Audio.SoundManager.control?.PlaySound("FirePot");
+        SoundManager.control?.PlaySound("FirePot");
         GetComponent<Animator>()?.SetBool("fire", true);
     }
 

@@ -5,7 +5,8 @@ namespace Frostel.Game.Hud;
 
 /// <summary>
 /// Keys and pad buttons drive the press flags the way on-screen buttons do: a flag is set when its key goes
-/// down and cleared when the last key for it comes up, so keys and touches can share the flags.
+/// down and cleared when the last key for it comes up, so keys and touches can share the flags. Escape or
+/// Start opens and closes the menu, the pad's east button closes it, R or the west button restarts.
 /// </summary>
 public sealed class KeyboardControl : Behaviour
 {
@@ -27,7 +28,14 @@ public sealed class KeyboardControl : Behaviour
         if (Changed(input, UpKeys, ref up)) ui.isPressUp = up;
         if (Changed(input, DownKeys, ref down)) ui.isPressDown = down;
         if (Changed(input, IceKeys, ref ice)) ui.isPressIceButton = ice;
-        if (input.GetKeyDown(Key.Escape)) Runtime.Services.Quit.Quit();
+
+        if (input.GetKeyDown(Key.R) || input.GetKeyDown(Key.PadWest)) ui.reloadGame();
+        else if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadStart))
+        {
+            if (ui.IsSettingMenuOpen) ui.closeSettingMenu();
+            else ui.openSettingMenu();
+        }
+        else if (input.GetKeyDown(Key.PadEast) && ui.IsSettingMenuOpen) ui.closeSettingMenu();
     }
 
     private static bool Changed(InputState input, Key[] keys, ref bool held)

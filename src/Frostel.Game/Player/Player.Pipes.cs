@@ -115,12 +115,15 @@ public sealed partial class Player
 
     private IEnumerator JumpToPipe(Vector2 d)
     {
+        var from = Position;
         SetAnim("run", false);
         SetAnim("jump", true);
         yield return Wait.Seconds(0.1f);
         SetAnim("jump", false);
         _nextDir = Vector2.Zero;
-        if (!checkPipe(d, true)) yield break;
+        // A held button starts a hop at every step while the first one waits; the first takes him in, and the
+        // others, finding him gone from where they started, must not start a second passage from inside the pipe.
+        if (Position != from || !checkPipe(d, true)) yield break;
         canMove = false;
         StartCoroutine(GoThroughPipe(d, true));
     }

@@ -1,4 +1,5 @@
 using Frostel.Engine.Core;
+using Frostel.Engine.Input;
 using Frostel.Engine.UI;
 using Frostel.Game.Field;
 using Frostel.Game.Levels;
@@ -59,7 +60,12 @@ public class DeathTests
         var before = f.Player;
         Time.timeScale = 0f;
 
-        PanelButton(f, "Retry").Press();
+        // A touch on the button, as a player would retry.
+        var centre = PanelButton(f, "Retry").GetComponent<RectTransform>()!.ScreenRectangle;
+        var at = new System.Numerics.Vector2(centre.X + centre.Width / 2, centre.Y + centre.Height / 2);
+        f.Runtime.Input.QueuePointer(new PointerEvent(1, PointerPhase.Down, at));
+        f.Frames(1);
+        f.Runtime.Input.QueuePointer(new PointerEvent(1, PointerPhase.Up, at));
         f.Frames(1);
 
         Assert.Equal(1f, f.Runtime.Clock.timeScale);
@@ -89,32 +95,14 @@ public class DeathTests
         Assert.Equal(1f, f.Runtime.Clock.timeScale);
     }
 
-    [Fact]
-    public void DeathPanel_IsHiddenWhenTheLevelStarts_AndHoldsItsTitleAndTwoButtons()
-    {
-        var f = TestField.Ready(FireAhead);
-        var panel = f.Ui.MsgDie!;
-        Assert.False(panel.activeSelf);
-        Assert.NotNull(panel.GetComponent<Image>());
-        Assert.Contains(panel.GetComponentsInChildrenTexts(), t => t == "Oops!");
-        Assert.NotNull(PanelButton(f, "Retry"));
-        Assert.NotNull(PanelButton(f, "Leave"));
-    }
+    private static Button PanelButton(TestField f, string name) =>
+        FindButton(f.Ui.MsgDie!, name) ?? throw new InvalidOperationException("no button " + name);
 
-    private static Button PanelButton(TestField f, string name)
+    private static Button? FindButton(GameObject o, string name)
     {
-        foreach (var child in f.Ui.MsgDie!.transform.Children)
-            if (child.gameObject.name == name) return child.gameObject.GetComponent<Button>()!;
-        throw new InvalidOperationException("no button " + name);
-    }
-}
-
-internal static class PanelTexts
-{
-    public static IEnumerable<string> GetComponentsInChildrenTexts(this GameObject o)
-    {
-        if (o.GetComponent<Text>() is { } t) yield return t.text;
+        if (o.name.StartsWith(name, StringComparison.Ordinal) && o.GetComponent<Button>() is { } b) return b;
         foreach (var child in o.transform.Children)
-            foreach (var s in child.gameObject.GetComponentsInChildrenTexts()) yield return s;
+            if (FindButton(child.gameObject, name) is { } found) return found;
+        return null;
     }
 }

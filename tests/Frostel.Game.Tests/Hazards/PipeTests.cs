@@ -195,6 +195,33 @@ public class PipeTests
     }
 
     [Fact]
+    public void HoldingTheHop_EntersOnePipeOnce_EvenWithAnotherPipeAboveTheFirstPiece()
+    {
+        var f = TestField.Ready("""
+            facing: Left
+            map:
+            ########
+            #      #
+            #  -   #
+            #  --  #
+            #####@ #
+            ########
+            """);
+        var upper = f.Cell(3, 2);
+        var visitedUpper = false;
+        f.Ui.isPressLeft = true;
+        f.Until(() =>
+        {
+            visitedUpper |= f.Player.Xy() == upper;
+            return f.Player.Xy() == f.Cell(2, 3);
+        }, 5f);
+        f.Ui.isPressLeft = false;
+        Assert.False(visitedUpper);
+        Assert.Null(f.Runner.WaitForRest());
+        Assert.False(f.Player.inPipe);
+    }
+
+    [Fact]
     public void FireReachingTheWizardInsideAPipe_DoesNotKillHim()
     {
         var f = TestField.Ready("""

@@ -51,6 +51,26 @@ public class PotTests
     }
 
     [Fact]
+    public void IceFallingOntoABurningPot_MeltsAFifthOfASecondAfterReachingTheCell_OnceItRests()
+    {
+        var f = TestField.Load("""
+            #####
+            # I #
+            #   #
+            #@Q #
+            #####
+            """);
+        var above = f.Cell(2, 2);
+        var ice = f.WithTag(Tags.Ice)[0].GetComponent<newIce>()!;
+        f.Until(() => CellQuery.Contains(above, Tags.Ice), 5f);
+        Assert.True(ice.falling);
+        var restedAfter = f.Until(() => !ice.falling);
+        Assert.Single(f.WithTag(Tags.Ice));
+        var gone = restedAfter + f.Until(() => f.WithTag(Tags.Ice).Count == 0, 1f);
+        Assert.InRange(gone, 0.19f, 0.24f);
+    }
+
+    [Fact]
     public void IceAboveABurningPot_IsNotMeltedWhileItsFallingFlagIsSet_ThenTheWaitingMeltsTakeIt()
     {
         var f = TestField.Load("""

@@ -25,6 +25,10 @@ internal static class Watch
     public static GameObject? At(this TestField f, string tag, Vector2 cell) =>
         f.WithTag(tag).FirstOrDefault(o => Vector2.Distance(new Vector2(o.transform.position.X, o.transform.position.Y), cell) < 0.01f);
 
+    /// <summary>Positions that moved there by steps of frame time land within float error of the cell.</summary>
+    public static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+
     public static Vector2 Xy(this GameObject o) => new(o.transform.position.X, o.transform.position.Y);
 
     public static Vector2 Xy(this Component c) => c.gameObject.Xy();
