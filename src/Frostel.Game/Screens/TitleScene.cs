@@ -37,7 +37,7 @@ public static class TitleScene
 
         var control = new GameObject("StartControl");
         var start = control.AddComponent<StartControl>();
-        var focus = control.AddComponent<MenuFocus>();
+        var focus = control.AddComponent<TitleFocus>();
         focus.start = start;
         start.soundOn = Art.Art.Sprite("SoundOn");
         start.soundOff = Art.Art.Sprite("SoundOff");
@@ -50,7 +50,7 @@ public static class TitleScene
         focus.frame = FocusFrame();
     }
 
-    private static void BuildTitle(StartControl start, MenuFocus focus)
+    private static void BuildTitle(StartControl start, TitleFocus focus)
     {
         var canvas = Canvas("CanvasStart");
         start.CanvasStart = canvas;
@@ -90,7 +90,7 @@ public static class TitleScene
         confirm.SetActive(false);
     }
 
-    private static void BuildLevelSelect(StartControl start, MenuFocus focus)
+    private static void BuildLevelSelect(StartControl start, TitleFocus focus)
     {
         var canvas = Canvas("CanvasLevel");
         start.CanvasLevel = canvas;
@@ -142,7 +142,7 @@ public static class TitleScene
     private static GameObject FocusFrame()
     {
         var frame = new GameObject("FocusFrame");
-        MenuFocus.StretchOver(frame.AddComponent<RectTransform>(), 10);
+        TitleFocus.StretchOver(frame.AddComponent<RectTransform>(), 10);
         var image = Image(frame, Art.Art.Sprite("focus_frame"));
         image.raycastTarget = false;
         frame.AddComponent<changeTargetFrame>();

@@ -4,7 +4,7 @@ using Frostel.Game.Screens;
 
 namespace Frostel.Game.Tests.Screens;
 
-public class MenuKeysTests
+public class TitleKeysTests
 {
     private static TitleFixture AtLevelSelect(int[]? completed = null)
     {
@@ -16,7 +16,7 @@ public class MenuKeysTests
         return f;
     }
 
-    private static MenuFocus Focus(TitleFixture f) => f.Start.GetComponent<MenuFocus>()!;
+    private static TitleFocus Focus(TitleFixture f) => f.Start.GetComponent<TitleFocus>()!;
 
     private static string FramedButton(TitleFixture f) => Focus(f).frame.transform.parent!.gameObject.name;
 
@@ -138,6 +138,17 @@ public class MenuKeysTests
         Assert.Equal("Sound", FramedButton(f));
         f.Tap(Key.Enter);
         Assert.False(f.Settings.IsSoundEnable);
+        Assert.True(f.Start.CanvasStart.activeSelf);
+    }
+
+    [Fact]
+    public void AltEnter_IsLeftToTheWindow()
+    {
+        var f = new TitleFixture();
+        f.Runtime.Input.SetHeld(Key.LeftAlt, true);
+        f.Tap(Key.Enter);
+        Assert.True(f.Start.startButton.activeSelf);
+        f.Seconds(1.3f);
         Assert.True(f.Start.CanvasStart.activeSelf);
     }
 }

@@ -11,7 +11,7 @@ namespace Frostel.Game.Screens;
 /// button presses it. On the level select the arrows move over the nine levels, Page Up / Page Down, Q / E
 /// or the shoulders change the world, Escape goes back; on the title Escape asks whether to quit.
 /// </summary>
-public sealed class MenuFocus : Behaviour
+public sealed class TitleFocus : Behaviour
 {
     private const int Columns = 3;
     private static readonly Key[] PressKeys = { Key.Enter, Key.Space, Key.PadSouth, Key.PadStart };
@@ -138,6 +138,8 @@ public sealed class MenuFocus : Behaviour
 
     private static bool Any(InputState input, Key[] keys)
     {
+        // Alt+Enter belongs to the window (full screen).
+        if (keys == PressKeys && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))) return false;
         foreach (var k in keys)
             if (input.GetKeyDown(k)) return true;
         return false;
