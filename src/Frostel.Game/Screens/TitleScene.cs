@@ -90,6 +90,7 @@ public static class TitleScene
         confirm.SetActive(false);
     }
 
+    // Laid out to fit a 4:3 screen (960 units wide) as well as 16:9: the arrows keep to the edges.
     private static void BuildLevelSelect(StartControl start, TitleFocus focus)
     {
         var canvas = Canvas("CanvasLevel");
@@ -98,14 +99,14 @@ public static class TitleScene
         start.WorldNumber = Label(Element(canvas, "WorldNumber", Top, new Vector2(0, -55), new Vector2(600, 50)), "WorldNumberText", "", 40, Gold);
         start.WorldName = Label(Element(canvas, "WorldName", Top, new Vector2(0, -110), new Vector2(900, 40)), "WorldNameText", "", 28, Pale);
 
-        var picture = Element(canvas, "WorldImage", Center, new Vector2(-250, -10), new Vector2(384, 256));
+        var picture = Element(canvas, "WorldImage", Center, new Vector2(-190, -10), new Vector2(288, 192));
         start.WorldImage = Image(picture, Art.Art.Sprite("world_1"));
-        var twinkle = Element(picture, "Twinkle", new Vector2(0.82f, 0.8f), Vector2.Zero, new Vector2(36, 36));
+        var twinkle = Element(picture, "Twinkle", new Vector2(0.82f, 0.8f), Vector2.Zero, new Vector2(27, 27));
         var twinkles = Enumerable.Range(0, 6).Select(i => Art.Art.Sprite("twinkle_" + i)).ToArray();
         Image(twinkle, twinkles[0]);
         twinkle.AddComponent<AnimationUI6>().sprites = twinkles;
 
-        var cleared = Element(canvas, "Cleared", Center, new Vector2(-250, -190), new Vector2(216, 60));
+        var cleared = Element(canvas, "Cleared", Center, new Vector2(-190, -160), new Vector2(216, 60));
         Image(cleared, Art.Art.Sprite("cleared"));
 
         var levels = new GameObject[WorldNames.LevelsPerWorld];
@@ -113,7 +114,7 @@ public static class TitleScene
         {
             var row = (n - 1) / 3;
             var column = (n - 1) % 3;
-            var button = Element(canvas, "Level" + n, Center, new Vector2(270 + (column - 1) * 130, 120 - row * 130), new Vector2(96, 96));
+            var button = Element(canvas, "Level" + n, Center, new Vector2(190 + (column - 1) * 120, 110 - row * 120), new Vector2(96, 96));
             Image(button, Art.Art.Sprite("level_button_1"));
             var level = n;
             Button(button, () => start.startGame(level));
