@@ -42,6 +42,8 @@ public sealed class TitleFocus : Behaviour
     {
         var input = Runtime.Input;
         if (start.isGameStart) return;
+        // A question left open when the start blink moved on to the level select is dropped, not kept for later.
+        if (quitConfirm.activeSelf && !start.CanvasStart.activeSelf) quitConfirm.SetActive(false);
         if (quitConfirm.activeInHierarchy) Confirm(input);
         else if (start.CanvasStart.activeSelf) Title(input);
         else if (start.CanvasLevel.activeSelf) LevelSelect(input);

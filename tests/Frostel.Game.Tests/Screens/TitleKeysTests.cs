@@ -151,4 +151,20 @@ public class TitleKeysTests
         f.Seconds(1.3f);
         Assert.True(f.Start.CanvasStart.activeSelf);
     }
+
+    [Fact]
+    public void QuitQuestionDuringTheStartBlink_IsDroppedWithTheTitle()
+    {
+        var f = new TitleFixture();
+        f.Tap(Key.Enter);
+        f.Tap(Key.Escape);
+        Assert.True(Focus(f).quitConfirm.activeSelf);
+        f.Seconds(1.3f);
+        Assert.True(f.Start.CanvasLevel.activeSelf);
+
+        f.Tap(Key.Escape);
+        Assert.True(f.Start.CanvasStart.activeSelf);
+        Assert.False(Focus(f).quitConfirm.activeSelf);
+        Assert.Equal("StartButton", FramedButton(f));
+    }
 }
