@@ -1,11 +1,14 @@
+using Frostel.Desktop.Ads;
 using Frostel.Desktop.Audio;
 using Frostel.Desktop.Input;
 using Frostel.Desktop.Platform;
 using Frostel.Desktop.Rendering;
 using Frostel.Engine.Core;
 using Frostel.Engine.Services;
+using Frostel.Game.Ads;
 using Frostel.Game.Audio;
 using Frostel.Game.Scenes;
+using Frostel.Game.Screens;
 using Frostel.Game.State;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -22,6 +25,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private readonly InputFeeder input = new();
     private readonly DeferredCapture capture = new();
+    private readonly IDesktopAdSdk ads;
     private Runtime runtime = null!;
     private SceneRenderer renderer = null!;
     private TextureCache textures = null!;
@@ -36,6 +40,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     {
         this.options = options;
         this.folder = folder;
+        ads = AdSdks.Create(options.Ads);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -74,16 +79,21 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
             Capture = capture,
             Quit = new WindowQuit(this),
         };
+        services.Set<IAdSdk>(ads);
+        services.Set(AdUnits.Read(Environment.GetEnvironmentVariable, services.DataFolder.Path));
+        services.Set(new DevToolsSwitch(options.DevTools));
         runtime = FrostelGame.CreateRuntime(services);
         textures = new TextureCache(GraphicsDevice);
         renderer = new SceneRenderer(GraphicsDevice, textures);
-        runtime.Scenes.LoadImmediately("Level" + (options.Level ?? "1-1"));
+        runtime.Scenes.LoadImmediately(options.Level is null ? TitleScene.Name : "Level" + options.Level);
     }
 
     protected override void Update(GameTime gameTime)
     {
         runtime.MakeCurrent();
-        input.Feed(runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive);
+        ads.Frame(runtime);
+        // A full-screen ad covers the game: its keys are the ad's.
+        input.Feed(runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive && !ads.HoldsKeys);
         if (runtime.Input.GetKeyDown(EngineKey.F11)
             || (runtime.Input.GetKeyDown(EngineKey.Enter) && (runtime.Input.GetKey(EngineKey.LeftAlt) || runtime.Input.GetKey(EngineKey.RightAlt))))
             ToggleFullScreen();

@@ -1,3 +1,4 @@
+using Frostel.Game.Ads;
 using Frostel.Game.State;
 
 namespace Frostel.Desktop;
@@ -22,7 +23,12 @@ public static class Program
             return 2;
         }
         using var window = new FrostelWindow(options, folder);
-        window.Run();
+        try { window.Run(); }
+        catch (AdSettingsException e)
+        {
+            Console.Error.WriteLine("frostel: " + e.Message);
+            return 2;
+        }
         return window.ExitCode;
     }
 }

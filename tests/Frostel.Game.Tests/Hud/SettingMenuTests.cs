@@ -141,7 +141,6 @@ public class SettingMenuTests
     public void EndGame_FromTheOpenMenu_ReachesTheTitleWithTimeRunning()
     {
         var d = HudDriver.Start();
-        d.Runtime.Scenes.Add(Game.Hud.UI.TitleScene, rt => { _ = new GameObject("TitleStandIn"); });
         var hud = d.Ui;
         hud.openSettingMenu();
         hud.endGame();
@@ -150,21 +149,7 @@ public class SettingMenuTests
         Assert.Equal(1f, d.Runtime.Clock.timeScale);
         Assert.True(d.Settings.IsFromGame);
         Assert.True(hud.gameObject.IsDestroyed);
-        Assert.NotNull(GameObject.Find("TitleStandIn"));
-    }
-
-    [Fact]
-    public void EndGame_WithoutATitleScene_PlaysTheLevelAgainWithTimeRunning()
-    {
-        var d = HudDriver.Start();
-        var hud = d.Ui;
-        hud.openSettingMenu();
-        hud.endGame();
-        d.Frames(1);
-        Assert.Equal("Level1-1", d.Runtime.Scenes.ActiveSceneName);
-        Assert.NotSame(hud, d.Ui);
-        Assert.Equal(1f, d.Runtime.Clock.timeScale);
-        Assert.False(d.Ui.IsSettingMenuOpen);
+        Assert.NotNull(GameObject.Find("StartControl"));
     }
 
     [Fact]
