@@ -17,9 +17,12 @@ public sealed partial class DesktopOptions
     public AdsMode Ads { get; private init; } = AdsMode.Offline;
     public bool DevTools { get; private init; }
 
+    /// <summary>No sound device and no synthesis: the game runs on silently (for machines without audio, and to measure start-up).</summary>
+    public bool Silent { get; private init; }
+
     public const string Usage = """
         usage: Frostel [--level W-L] [--data-dir DIR] [--size WxH] [--fullscreen]
-                       [--ads offline|simulated] [--dev-tools]
+                       [--ads offline|simulated] [--dev-tools] [--silent]
                        [--frames N] [--screenshot FILE.png]
         """;
 
@@ -30,6 +33,7 @@ public sealed partial class DesktopOptions
         int width = 1280, height = 720;
         var fullScreen = false;
         var devTools = false;
+        var silent = false;
         var ads = AdsMode.Offline;
         for (var i = 0; i < args.Count; i++)
         {
@@ -50,6 +54,7 @@ public sealed partial class DesktopOptions
                 case "--data-dir": dataDir = Value(); break;
                 case "--fullscreen": fullScreen = true; break;
                 case "--dev-tools": devTools = true; break;
+                case "--silent": silent = true; break;
                 case "--ads":
                     var a = Value();
                     ads = a switch
@@ -72,7 +77,7 @@ public sealed partial class DesktopOptions
         return new DesktopOptions
         {
             Level = level, Frames = frames, Screenshot = screenshot, DataDir = dataDir,
-            Width = width, Height = height, FullScreen = fullScreen, Ads = ads, DevTools = devTools,
+            Width = width, Height = height, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
         };
     }
 

@@ -67,8 +67,11 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         if (options.FullScreen) ToggleFullScreen();
         // Render every cue on the thread pool while the first scene loads; a cue played before its turn
         // renders on first use.
-        _ = SoundBank.WarmUp();
-        sound = new SoundOutput();
+        if (!options.Silent)
+        {
+            _ = SoundBank.WarmUp();
+            sound = new SoundOutput();
+        }
         var log = new ConsoleLog();
         var services = new EngineServices
         {
