@@ -20,6 +20,8 @@ public static class Program
             return args[0] switch
             {
                 "play" => PlayCommand.Run(CommandLine.Parse(rest), output),
+                "sounds" => SoundsCommand.Run(CommandLine.Parse(rest), output),
+                "sprites" => SpritesCommand.Run(CommandLine.Parse(rest), output),
                 _ => throw new UsageException($"unknown command \"{args[0]}\""),
             };
         }
@@ -39,6 +41,10 @@ public static class Program
         usage: frostel COMMAND [options]
           play LEVELFILE --moves "R R I L" [--json] [--max-seconds S] [--data-dir DIR]
                plays the moves headless and prints the outcome (won, died, playing) and the field
+          sounds --out DIR
+               renders every sound cue to DIR/CUE.wav and reports its length, peak and RMS
+          sprites --out FILE.png
+               writes a contact sheet of every sprite and animation frame, by name
         moves: R L U D hold a direction for one decision, I holds the ice button until a spell starts;
                a count repeats a move (R3 = R R R)
         """;

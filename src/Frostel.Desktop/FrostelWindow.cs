@@ -1,9 +1,12 @@
+using Frostel.Desktop.Audio;
 using Frostel.Desktop.Input;
 using Frostel.Desktop.Platform;
 using Frostel.Desktop.Rendering;
 using Frostel.Engine.Core;
 using Frostel.Engine.Services;
+using Frostel.Game.Audio;
 using Frostel.Game.Scenes;
+using Frostel.Game.State;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using EngineKey = Frostel.Engine.Input.Key;
@@ -24,10 +27,14 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private TextureCache textures = null!;
     private RenderTarget2D? frame;
     private int framesDrawn;
+    private SoundOutput? sound;
 
-    public FrostelWindow(DesktopOptions options)
+    private readonly DiskDataFolder folder;
+
+    public FrostelWindow(DesktopOptions options, DiskDataFolder folder)
     {
         this.options = options;
+        this.folder = folder;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -47,11 +54,17 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        // Render every cue on the thread pool while the first scene loads; a cue played before its turn
+        // renders on first use.
+        _ = SoundBank.WarmUp();
+        sound = new SoundOutput();
+        var log = new ConsoleLog();
         var services = new EngineServices
         {
             Screen = new DesktopScreen(GraphicsDevice),
-            DataFolder = options.DataDir is null ? new TempDataFolder() : new FixedDataFolder(options.DataDir),
-            Log = new ConsoleLog(),
+            DataFolder = folder,
+            Preferences = new PreferenceFile(folder.Path, log),
+            Log = log,
             Capture = capture,
             Quit = new WindowQuit(this),
         };
@@ -89,6 +102,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
             batch.Draw(frame, Vector2.Zero, Color.White);
             batch.End();
         }
+        sound?.Update(runtime.Audio);
         foreach (var path in capture.TakePending()) SavePng(path);
         framesDrawn++;
         if (options.Frames is { } n && framesDrawn >= n)
@@ -113,6 +127,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         {
             frame?.Dispose();
             textures?.Dispose();
+            sound?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -1,3 +1,5 @@
+using Frostel.Game.State;
+
 namespace Frostel.Desktop;
 
 public static class Program
@@ -12,7 +14,14 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        using var window = new FrostelWindow(options);
+        DiskDataFolder folder;
+        try { folder = new DiskDataFolder(options.DataDir); }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("frostel: " + e.Message);
+            return 2;
+        }
+        using var window = new FrostelWindow(options, folder);
         window.Run();
         return window.ExitCode;
     }

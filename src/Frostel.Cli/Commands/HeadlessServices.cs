@@ -1,15 +1,20 @@
 using Frostel.Engine.Services;
+using Frostel.Game.State;
 
 namespace Frostel.Cli.Commands;
 
 /// <summary>Services for headless runs: preferences in memory, the data folder the game would use or --data-dir.</summary>
 public static class HeadlessServices
 {
-    public static EngineServices Create(string? dataDir) => new()
+    /// <summary>The player's own data folder (or --data-dir): a level won here is recorded as in the game.</summary>
+    public static EngineServices Create(string? dataDir)
     {
-        DataFolder = dataDir is null ? new TempDataFolder() : new FixedDataFolder(dataDir),
-        Log = new ConsoleErrorLog(),
-    };
+        var log = new ConsoleErrorLog();
+        DiskDataFolder folder;
+        try { folder = new DiskDataFolder(dataDir); }
+        catch (IOException e) { throw new UsageException(e.Message); }
+        return new EngineServices { DataFolder = folder, Preferences = new PreferenceFile(folder.Path, log), Log = log };
+    }
 
     private sealed class ConsoleErrorLog : ILog
     {

@@ -109,7 +109,7 @@ internal sealed class SceneRenderer
                     batch.Draw(img.sprite is null ? textures.White : textures.Get(img.sprite), dest, tint);
                     break;
                 case Text text:
-                    TextDrawing.Draw(batch, textures, text, dest, tint);
+                    TextDrawing.Draw(batch, textures, text, dest, rt.CumulativeScale, tint);
                     break;
             }
         }

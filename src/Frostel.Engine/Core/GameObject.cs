@@ -96,9 +96,10 @@ public sealed class GameObject
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>();
+            var found = children[i].gameObject.GetComponentInChildren<T>();
             if (found is not null) return found;
         }
         return null;

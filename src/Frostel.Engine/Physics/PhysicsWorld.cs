@@ -10,7 +10,7 @@ namespace Frostel.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private readonly Runtime runtime;
-    private readonly Dictionary<long, List<BoxCollider>> buckets = new();
+    private readonly CellGrid buckets = new();
     private readonly List<BoxCollider> all = new();
     private readonly List<BoxCollider> dirty = new();
     private readonly List<BoxCollider> scratch = new();
@@ -40,7 +40,7 @@ public sealed class PhysicsWorld
         c.registered = false;
         all.Remove(c);
         triggers.Remove(c);
-        if (buckets.TryGetValue(c.bucket, out var list)) list.Remove(c);
+        buckets.Get(c.bucket)?.Remove(c);
         c.bucket = long.MinValue;
     }
 
@@ -78,13 +78,16 @@ public sealed class PhysicsWorld
 
     private static int Cell(float v) => (int)MathF.Floor(v + 0.5f);
 
+    private static (int x, int y) Unkey(long key) => ((int)(key >> 32), (int)(uint)key);
+
     private void Rehash(BoxCollider c)
     {
         var centre = c.Center;
         var key = Key(Cell(centre.X), Cell(centre.Y));
         if (key == c.bucket) return;
-        if (c.bucket != long.MinValue && buckets.TryGetValue(c.bucket, out var old)) old.Remove(c);
-        if (!buckets.TryGetValue(key, out var list)) buckets[key] = list = new List<BoxCollider>();
+        if (c.bucket != long.MinValue) buckets.Get(c.bucket)?.Remove(c);
+        var (kx, ky) = Unkey(key);
+        var list = buckets.GetOrAdd(kx, ky);
         // Buckets stay in creation order, so results need only a merge of few lists.
         var i = list.Count;
         while (i > 0 && list[i - 1].order > c.order) i--;
@@ -103,9 +106,23 @@ public sealed class PhysicsWorld
         var y1 = Cell(max.Y + maxHalfExtent);
         for (var x = x0; x <= x1; x++)
             for (var y = y0; y <= y1; y++)
-                if (buckets.TryGetValue(Key(x, y), out var list))
-                    into.AddRange(list);
-        if (into.Count > 1) into.Sort(static (a, b) => a.order.CompareTo(b.order));
+            {
+                var list = buckets.Get(x, y);
+                if (list is null) continue;
+                for (var i = 0; i < list.Count; i++) into.Add(list[i]);
+            }
+        // Insertion sort: a handful of shapes, mostly in order already.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].order > c.order)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
     }
 
     /// <summary>Every collider (triggers too) met by the segment p → p + 0.01·direction, in creation order.</summary>

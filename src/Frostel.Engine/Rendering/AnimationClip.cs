@@ -44,8 +44,9 @@ public sealed class AnimatorController
 
     public AnimationClip Pick(Func<string, bool> isOn)
     {
-        foreach (var (when, clip) in States)
+        for (var i = 0; i < States.Count; i++)
         {
+            var (when, clip) = States[i];
             var all = true;
             foreach (var p in when)
                 if (!isOn(p)) { all = false; break; }

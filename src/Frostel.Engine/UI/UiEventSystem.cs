@@ -19,7 +19,8 @@ internal sealed class UiEventSystem
 
     public void Dispatch()
     {
-        foreach (var e in runtime.Input.PointerEvents) Handle(e);
+        var events = runtime.Input.PointerEvents;
+        for (var i = 0; i < events.Count; i++) Handle(events[i]);
     }
 
     private void Handle(PointerEvent e)

@@ -1,12 +1,136 @@
+using System.Collections;
+using System.Numerics;
+using Frostel.Engine.Coroutines;
 using Frostel.Engine.Core;
+using Frostel.Engine.Physics;
+using Frostel.Game.Audio;
+using Frostel.Game.Blocks;
+using Frostel.Game.Field;
 
 namespace Frostel.Game.Hazards;
 
-/// <summary>A fire: the goal of every level.</summary>
+/// <summary>
+/// A fire: the goal of every level. It falls when nothing holds it up, holding the wizard still meanwhile;
+/// ice that touches it puts it out and breaks, a stone block puts it out and stays, the wizard dies of it.
+/// </summary>
 public sealed class newFire : Behaviour
 {
     public bool falling;
     private float speed = 10f;
 
     public float Speed => speed;
+
+    private static Player.Player Wizard =>
+        Player.Player.control ?? throw new InvalidOperationException("A level needs its wizard (Player) object.");
+
+    /// <summary>The fall check: a falling fire keeps the wizard held; an unsupported one starts to fall.</summary>
+    public override void Update()
+    {
+        if (falling)
+        {
+            Wizard.canMove = false;
+            return;
+        }
+        if (CheckIfInAir())
+        {
+            StartCoroutine(FallDown());
+            falling = true;
+        }
+    }
+
+    /// <summary>True when the cell below holds nothing at all; any piece, whatever its tag, holds the fire up.</summary>
+    public bool CheckIfInAir()
+    {
+        var p = transform.position;
+        return CellQuery.Line(new Vector2(p.X, p.Y - 1f), new Vector2(p.X, p.Y - 1.1f)) is null;
+    }
+
+    public string detect(Vector2 pos) => CellQuery.Detect(pos);
+
+    /// <summary>Half a second in the air, then down cell by cell until a cell centre has something below it.</summary>
+    public IEnumerator FallDown()
+    {
+        Wizard.canMove = false;
+        Wizard.canMoveDelayTime = 5f;
+        yield return Wait.Seconds(0.5f);
+        var brickpos = OneCellBelow();
+        while (true)
+        {
+            var at = transform.position;
+            transform.position = Vector2.Distance(Xy(at), Xy(brickpos)) > 0.1f
+                ? MoveTowards(at, brickpos, speed * Time.deltaTime)
+                : brickpos;
+            if (IsOn(brickpos) && CheckIfInAir()) brickpos = OneCellBelow();
+            yield return null;
+            if (IsOn(brickpos)) break;
+        }
+        falling = false;
+        Wizard.canMove = true;
+        Wizard.canMoveDelayTime = 0.5f;
+    }
+
+    public override void OnTriggerEnter2D(BoxCollider other)
+    {
+        var touching = other.gameObject;
+        switch (touching.Tag)
+        {
+            case Tags.Player:
+                // The passage through a pipe shields the wizard; the death sequence is this fire's and ends with it.
+                if (!Wizard.inPipe) StartCoroutine(Wizard.rip());
+                break;
+            case Tags.Ice:
+                PutOutBy(touching);
+                break;
+            case Tags.Block:
+                ReleaseAndTestWin();
+                BurstHere();
+                Destroy(gameObject);
+                break;
+        }
+    }
+
+    private void PutOutBy(GameObject iceObject)
+    {
+        var ice = iceObject.GetComponent<newIce>();
+        ReleaseAndTestWin();
+        if (ice is { group: true }) BrokenIce.RefreshGroupLater(ice);
+        BrokenIce.SplitRowAround(CellQuery.Xy(iceObject.transform.position));
+        BurstHere();
+        Destroy(iceObject);
+        // The ice goes at the end of the frame; until then its per-frame check would hold the wizard again,
+        // and with its slide or fall gone nothing would ever let him go.
+        if (ice is not null) ice.enabled = false;
+        Destroy(gameObject);
+    }
+
+    private static void ReleaseAndTestWin()
+    {
+        var wizard = Wizard;
+        wizard.canMoveDelayTime = 0.5f;
+        wizard.canMove = true;
+        wizard.StartCoroutine(wizard.checkWinSteps());
+    }
+
+    private void BurstHere()
+    {
+        SoundManager.control?.PlaySound("IceDestroy");
+        BrokenIce.Burst(transform.position, transform.eulerAngles);
+    }
+
+    private Vector3 OneCellBelow()
+    {
+        var p = transform.position;
+        return new Vector3(p.X, p.Y - 1f, 0f);
+    }
+
+    private bool IsOn(Vector3 target) => Vector3.DistanceSquared(transform.position, target) < 1e-10f;
+
+    private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var gap = to - from;
+        var length = gap.Length();
+        return length <= maxStep || length == 0f ? to : from + gap / length * maxStep;
+    }
 }

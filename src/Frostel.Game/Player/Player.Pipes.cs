@@ -40,7 +40,7 @@ public sealed partial class Player
     {
         var d = direction;
         var p = position;
-        var limit = PipeCount() + 1;
+        var limit = PassLimit();
         for (var steps = 0; ; steps++)
         {
             var piece = getPipe(p, d);
@@ -54,10 +54,14 @@ public sealed partial class Player
         return CellQuery.IsEmpty(p + d);
     }
 
-    private int PipeCount()
+    /// <summary>
+    /// A piece can be entered from at most its four sides, so a way through passes pieces no more than four
+    /// times their number; a walk that goes on longer runs in a circle.
+    /// </summary>
+    private int PassLimit()
     {
         Runtime.FindWithTag(Tags.Pipe, pipeCensus);
-        return pipeCensus.Count;
+        return 4 * pipeCensus.Count;
     }
 
     /// <summary>The passage: piece by piece, a tenth of a second each, then out walking the way the last piece points.</summary>
@@ -72,14 +76,16 @@ public sealed partial class Player
         }
         var dir = direction;
         Sound?.PlaySound("Pipe");
-        var limit = PipeCount() + 1;
+        var limit = PassLimit();
         for (var steps = 0; ; steps++)
         {
+            // A fire landing or ice breaking elsewhere lets the wizard go; inside the pipe only the passage moves him.
+            canMove = false;
             var pos = Position;
             var piece = getPipe(pos, dir);
             var turn = piece is null ? null : PipeShapes.Turn(piece.name, dir);
-            // The entry test has walked this chain already; a piece that refuses the way in ends the passage here.
-            if (piece is null || turn is null || steps > limit) break;
+            // The entry test has walked this chain already; a piece that refuses the way, or a circle, ends it here.
+            if (piece is null || turn is null || steps >= limit) break;
             pos = CellQuery.Xy(piece.transform.position);
             piece.GetComponent<newPipe>()?.startAnimation();
             dir = turn.Value;
@@ -102,6 +108,8 @@ public sealed partial class Player
         inPipe = false;
         _dir = dir;
         _dest = Position + dir;
+        // Out without a pause: a pause left by such a release would pin him inside the last piece.
+        canMoveDelayTime = 0f;
         canMove = true;
     }
 
@@ -111,12 +119,15 @@ public sealed partial class Player
 
     private IEnumerator JumpToPipe(Vector2 d)
     {
+        var from = Position;
         SetAnim("run", false);
         SetAnim("jump", true);
         yield return Wait.Seconds(0.1f);
         SetAnim("jump", false);
         _nextDir = Vector2.Zero;
-        if (!checkPipe(d, true)) yield break;
+        // A held button starts a hop at every step while the first one waits; the first takes him in, and the
+        // others, finding him gone from where they started, must not start a second passage from inside the pipe.
+        if (Position != from || !checkPipe(d, true)) yield break;
         canMove = false;
         StartCoroutine(GoThroughPipe(d, true));
     }

@@ -9,31 +9,31 @@ public static class EffectTemplates
 {
     public static readonly Template MagicWand = new("MagicWand", _ =>
     {
-        var obj = Effect("MagicWand", "wand");
+        var obj = Effect("MagicWand", "wand_0", "wand");
         obj.AddComponent<MagicWand>();
         return obj;
     });
 
     public static readonly Template IceDestroy = new("IceDestroy", _ =>
     {
-        var obj = Effect("IceDestroy", "ice_destroy");
+        var obj = Effect("IceDestroy", "ice_destroy_0", "ice_destroy");
         obj.AddComponent<newIceDestroy>();
         return obj;
     });
 
     /// <summary>The vanishing effect of a won level; the win sequence removes it.</summary>
-    public static readonly Template Dispear = new("Dispear", _ => Effect("Dispear", "dispear"));
+    public static readonly Template Dispear = new("Dispear", _ => Effect("Dispear", "dispear_0", "dispear"));
 
     /// <summary>The score pop-up; whoever makes it also has it removed.</summary>
-    public static readonly Template Scores8000 = new("Prefabs/Scores_8000", _ => Effect("Scores_8000", "score_8000"));
+    public static readonly Template Scores8000 = new("Prefabs/Scores_8000", _ => Effect("Scores_8000", "score_8000", null));
 
-    private static GameObject Effect(string name, string sprite)
+    private static GameObject Effect(string name, string sprite, string? controller)
     {
         var obj = new GameObject(name);
         var r = obj.AddComponent<SpriteRenderer>();
         r.sprite = Art.Art.Sprite(sprite);
         r.sortingOrder = PieceTemplates.Order.Effect;
-        obj.AddComponent<Animator>();
+        if (controller is not null) obj.AddComponent<Animator>().controller = Art.Art.Controller(controller);
         return obj;
     }
 }

@@ -28,10 +28,17 @@ public static class LevelScene
         new GameObject("GroupManager").AddComponent<GroupManager>().highestGroupID = data.HighestGroupID;
         HudBuilder.Build(runtime);
 
+        var theme = Art.Art.Theme(data.World);
+        if (theme.BackgroundTile is { } tile)
+            for (var r = 0; r < data.Height; r++)
+                for (var c = 0; c < data.Width; c++)
+                    PieceTemplates.Backdrop(tile, new Vector3(data.CellX(c), data.CellY(r), 1f));
+
         foreach (var p in data.Pieces)
         {
             var pos = new Vector3(data.CellX(p.Column), data.CellY(p.Row), 0);
             var obj = runtime.Instantiate(TemplateOf(p.Kind), pos, Vector3.Zero);
+            if (p.Kind == PieceKind.Wall) obj.GetComponent<SpriteRenderer>()!.sprite = theme.Wall;
             ApplyFields(obj, p, data);
         }
     }

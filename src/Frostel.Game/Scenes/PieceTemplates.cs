@@ -14,6 +14,7 @@ public static class PieceTemplates
     /// <summary>Drawing orders, back to front.</summary>
     public static class Order
     {
+        public const int Backdrop = -10;
         public const int Wall = 0;
         public const int Pipe = 1;
         public const int Block = 2;
@@ -31,7 +32,7 @@ public static class PieceTemplates
     public static readonly Template Ice = new("Ice", _ =>
     {
         var obj = Piece("Ice", Tags.Ice, "ice_original", Order.Block);
-        obj.AddComponent<Animator>();
+        obj.AddComponent<Animator>().controller = Art.Art.Controller("ice");
         var ice = obj.AddComponent<newIce>();
         ice.IceOriginal = Art.Art.Sprite("ice_original");
         ice.IceLeft = Art.Art.Sprite("ice_left");
@@ -55,8 +56,8 @@ public static class PieceTemplates
 
     public static readonly Template Fire = new("Fire", _ =>
     {
-        var obj = Piece("Fire", Tags.Fire, "fire", Order.Fire, SmallBox, trigger: true);
-        obj.AddComponent<Animator>();
+        var obj = Piece("Fire", Tags.Fire, "fire_0", Order.Fire, SmallBox, trigger: true);
+        obj.AddComponent<Animator>().controller = Art.Art.Controller("fire");
         obj.AddComponent<newFire>();
         return obj;
     });
@@ -64,10 +65,21 @@ public static class PieceTemplates
     public static readonly Template Pot = new("Pot", _ =>
     {
         var obj = Piece("Pot", Tags.Pot, "pot", Order.Block);
-        obj.AddComponent<Animator>();
+        obj.AddComponent<Animator>().controller = Art.Art.Controller("pot");
         obj.AddComponent<newPot>();
         return obj;
     });
+
+    /// <summary>A picture behind the field; no collision shape, so no query ever finds it.</summary>
+    public static GameObject Backdrop(Sprite sprite, Vector3 at)
+    {
+        var obj = new GameObject("Backdrop");
+        obj.transform.position = at;
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = Order.Backdrop;
+        return obj;
+    }
 
     public static readonly Template FreezeWallLeft = new("FreezeWallLeft", _ => Piece("FreezeWallLeft", Tags.FreezeWallLeft, "freeze_left", Order.Frost));
 
@@ -78,7 +90,7 @@ public static class PieceTemplates
     {
         var look = "pipe_" + shape["Pipe".Length..].ToLowerInvariant();
         var obj = Piece(shape, Tags.Pipe, look, Order.Pipe);
-        obj.AddComponent<newPipe>().animSprite = Art.Art.Sprite("pipe_flash");
+        obj.AddComponent<newPipe>().animSprite = Art.Art.Sprite(look + "_flash");
         return obj;
     });
 
@@ -87,9 +99,9 @@ public static class PieceTemplates
         var obj = new GameObject("Player", Tags.Player);
         obj.AddComponent<BoxCollider>().Size = SmallBox;
         var look = new GameObject("WizardSprite", "", obj);
-        look.AddComponent<SpriteRenderer>().sprite = Art.Art.Sprite("wizard");
+        look.AddComponent<SpriteRenderer>().sprite = Art.Art.Sprite("wizard_idle_0");
         look.GetComponent<SpriteRenderer>()!.sortingOrder = Order.Player;
-        look.AddComponent<Animator>();
+        look.AddComponent<Animator>().controller = Art.Art.Controller("wizard");
         var player = obj.AddComponent<Player.Player>();
         player.IceM = Ice;
         player.freezeWallLeft = FreezeWallLeft;

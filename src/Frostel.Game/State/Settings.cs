@@ -1,4 +1,5 @@
 using Frostel.Engine.Core;
+using Frostel.Engine.Services;
 
 namespace Frostel.Game.State;
 
@@ -41,12 +42,57 @@ public sealed class Settings : Behaviour
         }
         else if (existing != this)
         {
+            // A copy from a scene loaded again: the first instance goes on, and the copy must not touch the files.
             Destroy(gameObject);
             return;
         }
-        // Progress file and stored preferences are read here (progress and preferences come next).
-        levelCompleted = new int[90];
+
+        Load();
+
+        var prefs = Runtime.Services.Preferences;
+        IsSoundEnable = prefs.GetInt("IsSoundOn") == 0;
+
+        var storedSize = prefs.GetInt("JoystickSize");
+        if (storedSize != 0)
+        {
+            JoystickSize = storedSize;
+        }
+        else
+        {
+            var screen = Runtime.Services.Screen;
+            var defaultSize = IsTablet() || (float)screen.Height / screen.Width > 0.67f ? 8 : 12;
+            JoystickSize = defaultSize;
+            prefs.SetInt("JoystickSize", defaultSize);
+        }
+
+        if (prefs.GetInt("IsJoystick") == 0)
+        {
+            IsJoystick = false;
+            prefs.SetInt("IsJoystick", 0);
+        }
+        else
+        {
+            IsJoystick = true;
+        }
     }
+
+    /// <summary>A phone or tablet platform with a screen of at least 800 pixels and 6.5 inches across.</summary>
+    public bool IsTablet()
+    {
+        var screen = Runtime.Services.Screen;
+        if (Math.Max(screen.Width, screen.Height) < 800) return false;
+        if (screen.Platform is not (Platform.Android or Platform.IPhone)) return false;
+        // A density of 0 (unknown) gives an infinite diagonal: such a device counts as a tablet.
+        var w = screen.Width / screen.Dpi;
+        var h = screen.Height / screen.Dpi;
+        return MathF.Sqrt(w * w + h * h) >= 6.5f;
+    }
+
+    /// <summary>Writes <see cref="levelCompleted"/> to the progress file; a failure is logged and play goes on.</summary>
+    public void Save() => ProgressFile.TrySave(Runtime.Services.DataFolder.Path, levelCompleted, Runtime.Services.Log);
+
+    /// <summary>Reads <see cref="levelCompleted"/> from the progress file, creating the file when there is none.</summary>
+    public void Load() => levelCompleted = ProgressFile.Load(Runtime.Services.DataFolder.Path, Runtime.Services.Log);
 
     /// <summary>Entry of a level in <see cref="levelCompleted"/>.</summary>
     public static int getIndex(int world, int level) => level + 9 * world - 10;

@@ -82,7 +82,7 @@ public sealed class PlayCommandTests : IDisposable
     [Fact]
     public void Play_SaysWhenMaxSecondsCutsTheRunOff()
     {
-        var (code, output, _) = Run("play", Level(Map), "--moves", "R3", "--max-seconds", "0.5");
+        var (code, output, _) = Run("play", Level(Map), "--moves", "R3", "--max-seconds", "0.5", "--data-dir", dir);
         Assert.Equal(3, code);
         Assert.Contains("cut off by --max-seconds", output);
     }

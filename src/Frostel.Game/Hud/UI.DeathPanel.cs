@@ -1,0 +1,34 @@
+using Frostel.Engine.Core;
+using Frostel.Game.Ads;
+using Frostel.Game.State;
+
+namespace Frostel.Game.Hud;
+
+/// <summary>The death message panel and the two ways out of a round: play it again, or leave for the title.</summary>
+public sealed partial class UI
+{
+    /// <summary>Hidden when the level starts; the wizard's death sequence shows it.</summary>
+    public GameObject? MsgDie;
+
+    /// <summary>Plays the same level again.</summary>
+    public void reloadGame()
+    {
+        Player.Player.control?.stopMusic();
+        if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
+        SceneLoader.Load(SceneLoader.ActiveName);
+        Time.timeScale = 1f;
+    }
+
+    /// <summary>Leaves the level for the title scene, which then opens at the level select.</summary>
+    public void endGame()
+    {
+        Player.Player.control?.stopMusic();
+        if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
+        if (Settings.control is { } settings) settings.IsFromGame = true;
+        // Until the title scene exists, leaving plays the level again rather than failing to load.
+        SceneLoader.Load(Runtime.Scenes.Exists(TitleScene) ? TitleScene : SceneLoader.ActiveName);
+        Time.timeScale = 1f;
+    }
+
+    private const string TitleScene = "Start";
+}
