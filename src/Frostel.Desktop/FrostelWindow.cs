@@ -65,13 +65,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         if (options.FullScreen) ToggleFullScreen();
-        // Render every cue on the thread pool while the first scene loads; a cue played before its turn
-        // renders on first use.
-        if (!options.Silent)
-        {
-            _ = SoundBank.WarmUp();
-            sound = new SoundOutput();
-        }
+        if (!options.Silent) sound = new SoundOutput();
         var log = new ConsoleLog();
         var services = new EngineServices
         {
