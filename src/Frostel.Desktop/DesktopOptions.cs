@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Frostel.Desktop.Ads;
 
 namespace Frostel.Desktop;
 
@@ -13,9 +14,15 @@ public sealed partial class DesktopOptions
     public int Width { get; private init; } = 1280;
     public int Height { get; private init; } = 720;
     public bool FullScreen { get; private init; }
+    public AdsMode Ads { get; private init; } = AdsMode.Offline;
+    public bool DevTools { get; private init; }
+
+    /// <summary>No sound device and no synthesis: the game runs on silently (for machines without audio, and to measure start-up).</summary>
+    public bool Silent { get; private init; }
 
     public const string Usage = """
         usage: Frostel [--level W-L] [--data-dir DIR] [--size WxH] [--fullscreen]
+                       [--ads offline|simulated] [--dev-tools] [--silent]
                        [--frames N] [--screenshot FILE.png]
         """;
 
@@ -25,6 +32,9 @@ public sealed partial class DesktopOptions
         int? frames = null;
         int width = 1280, height = 720;
         var fullScreen = false;
+        var devTools = false;
+        var silent = false;
+        var ads = AdsMode.Offline;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -43,6 +53,17 @@ public sealed partial class DesktopOptions
                 case "--screenshot": screenshot = Value(); break;
                 case "--data-dir": dataDir = Value(); break;
                 case "--fullscreen": fullScreen = true; break;
+                case "--dev-tools": devTools = true; break;
+                case "--silent": silent = true; break;
+                case "--ads":
+                    var a = Value();
+                    ads = a switch
+                    {
+                        "offline" => AdsMode.Offline,
+                        "simulated" => AdsMode.Simulated,
+                        _ => throw new ArgumentException($"--ads takes offline or simulated, not \"{a}\""),
+                    };
+                    break;
                 case "--size":
                     var s = Value();
                     var m = SizePattern().Match(s);
@@ -56,7 +77,7 @@ public sealed partial class DesktopOptions
         return new DesktopOptions
         {
             Level = level, Frames = frames, Screenshot = screenshot, DataDir = dataDir,
-            Width = width, Height = height, FullScreen = fullScreen,
+            Width = width, Height = height, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
         };
     }
 

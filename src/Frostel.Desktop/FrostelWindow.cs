@@ -1,11 +1,14 @@
+using Frostel.Desktop.Ads;
 using Frostel.Desktop.Audio;
 using Frostel.Desktop.Input;
 using Frostel.Desktop.Platform;
 using Frostel.Desktop.Rendering;
 using Frostel.Engine.Core;
 using Frostel.Engine.Services;
+using Frostel.Game.Ads;
 using Frostel.Game.Audio;
 using Frostel.Game.Scenes;
+using Frostel.Game.Screens;
 using Frostel.Game.State;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -22,11 +25,13 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private readonly InputFeeder input = new();
     private readonly DeferredCapture capture = new();
+    private readonly IDesktopAdSdk ads;
     private Runtime runtime = null!;
     private SceneRenderer renderer = null!;
     private TextureCache textures = null!;
     private RenderTarget2D? frame;
     private int framesDrawn;
+    private Point windowedSize;
     private SoundOutput? sound;
 
     private readonly DiskDataFolder folder;
@@ -35,18 +40,23 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     {
         this.options = options;
         this.folder = folder;
+        ads = AdSdks.Create(options.Ads);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
-            IsFullScreen = options.FullScreen,
             SynchronizeWithVerticalRetrace = true,
+            // Full screen as a borderless window at the desktop's size: no mode switch, no stretched picture.
+            HardwareModeSwitch = false,
         };
+        windowedSize = new Point(options.Width, options.Height);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Frostel";
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        input.Listen(Window);
     }
 
     public int ExitCode { get; private set; }
@@ -54,10 +64,8 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        // Render every cue on the thread pool while the first scene loads; a cue played before its turn
-        // renders on first use.
-        _ = SoundBank.WarmUp();
-        sound = new SoundOutput();
+        if (options.FullScreen) ToggleFullScreen();
+        if (!options.Silent) sound = new SoundOutput();
         var log = new ConsoleLog();
         var services = new EngineServices
         {
@@ -68,21 +76,56 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
             Capture = capture,
             Quit = new WindowQuit(this),
         };
+        services.Set<IAdSdk>(ads);
+        services.Set(AdUnits.Read(Environment.GetEnvironmentVariable, services.DataFolder.Path));
+        services.Set(new DevToolsSwitch(options.DevTools));
         runtime = FrostelGame.CreateRuntime(services);
         textures = new TextureCache(GraphicsDevice);
         renderer = new SceneRenderer(GraphicsDevice, textures);
-        runtime.Scenes.LoadImmediately("Level" + (options.Level ?? "1-1"));
+        runtime.Scenes.LoadImmediately(options.Level is null ? TitleScene.Name : "Level" + options.Level);
     }
 
     protected override void Update(GameTime gameTime)
     {
         runtime.MakeCurrent();
-        input.Feed(runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive);
+        ads.Frame(runtime);
+        // A full-screen ad covers the game: its keys are the ad's.
+        input.Feed(runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive && !ads.HoldsKeys);
         if (runtime.Input.GetKeyDown(EngineKey.F11)
             || (runtime.Input.GetKeyDown(EngineKey.Enter) && (runtime.Input.GetKey(EngineKey.LeftAlt) || runtime.Input.GetKey(EngineKey.RightAlt))))
-            graphics.ToggleFullScreen();
+            ToggleFullScreen();
         runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
+    }
+
+    /// <summary>A resized window gets a back buffer of its new size, so pixels stay square and pointers line up.</summary>
+    private void FollowWindowSize()
+    {
+        var client = Window.ClientBounds;
+        if (graphics.IsFullScreen || client.Width <= 0 || client.Height <= 0) return;
+        if (client.Width == graphics.PreferredBackBufferWidth && client.Height == graphics.PreferredBackBufferHeight) return;
+        graphics.PreferredBackBufferWidth = client.Width;
+        graphics.PreferredBackBufferHeight = client.Height;
+        graphics.ApplyChanges();
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (graphics.IsFullScreen)
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+        else
+        {
+            windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        graphics.ApplyChanges();
     }
 
     protected override void Draw(GameTime gameTime)

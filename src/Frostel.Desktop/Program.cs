@@ -1,3 +1,6 @@
+using Frostel.Game.Ads;
+using Frostel.Game.Art;
+using Frostel.Game.Audio;
 using Frostel.Game.State;
 
 namespace Frostel.Desktop;
@@ -14,6 +17,10 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        // Read the art and the sound data while the window and its graphics device start up; an error in
+        // them still surfaces where they are first used.
+        _ = Task.Run(() => Art.Library);
+        if (!options.Silent) _ = Task.Run(SoundBank.WarmUp);
         DiskDataFolder folder;
         try { folder = new DiskDataFolder(options.DataDir); }
         catch (IOException e)
@@ -22,7 +29,12 @@ public static class Program
             return 2;
         }
         using var window = new FrostelWindow(options, folder);
-        window.Run();
+        try { window.Run(); }
+        catch (AdSettingsException e)
+        {
+            Console.Error.WriteLine("frostel: " + e.Message);
+            return 2;
+        }
         return window.ExitCode;
     }
 }

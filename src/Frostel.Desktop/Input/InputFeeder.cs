@@ -12,8 +12,20 @@ internal sealed class InputFeeder
     private static readonly (XnaKeys xna, EngineKey key)[] KeyMap = BuildKeyMap();
     private const int MousePointer = 0;
     private const int TouchPointerBase = 1000;
+    private static readonly Dictionary<XnaKeys, EngineKey> ByXnaKey = KeyMap.ToDictionary(m => m.xna, m => m.key);
+    private readonly List<EngineKey> pressedSinceLastFeed = new();
     private bool mouseDown;
     private int lastMouseX, lastMouseY;
+
+    /// <summary>
+    /// Key presses from the window's events: a key tapped faster than one frame is still seen as pressed,
+    /// though polling alone would miss it.
+    /// </summary>
+    public void Listen(Microsoft.Xna.Framework.GameWindow window) =>
+        window.KeyDown += (_, e) =>
+        {
+            if (ByXnaKey.TryGetValue(e.Key, out var key)) pressedSinceLastFeed.Add(key);
+        };
 
     private static (XnaKeys, EngineKey)[] BuildKeyMap()
     {
@@ -31,6 +43,11 @@ internal sealed class InputFeeder
 
     public void Feed(InputState input, int screenHeight, bool windowActive)
     {
+        // A key already held at the last feed is the platform's key repeat, not a new press.
+        if (windowActive)
+            foreach (var key in pressedSinceLastFeed)
+                if (!input.GetKey(key)) input.Tap(key);
+        pressedSinceLastFeed.Clear();
         var keyboard = Keyboard.GetState();
         foreach (var (xna, key) in KeyMap) input.SetHeld(key, windowActive && keyboard.IsKeyDown(xna));
         FeedPad(input);

@@ -2,7 +2,10 @@ using Frostel.Engine.Core;
 
 namespace Frostel.Game.Ads;
 
-/// <summary>The interstitial and banner controller; every caller checks that one exists.</summary>
+/// <summary>
+/// Owns the banner and the interstitial: keeps one interstitial loaded in advance, loads a fresh one after
+/// every showing and whenever one is asked for but not ready. Failures are only logged.
+/// </summary>
 public sealed class NewAdControl : Behaviour
 {
     public static NewAdControl? control
@@ -11,9 +14,111 @@ public sealed class NewAdControl : Behaviour
         set => Runtime.Current.SetSingleton(value);
     }
 
-    /// <summary>Offers an interstitial now.</summary>
+    public IBannerAd? bannerView;
+    public IInterstitialAd? interstitialAd;
+
+    private IAdSdk sdk = null!;
+    private AdUnits units = AdUnits.None;
+
+    // The SDK may call back on its own threads; everything it reports waits here for the main loop.
+    private readonly MainThreadQueue fromSdk = new();
+
+    public override void Awake()
+    {
+        var existing = control;
+        if (existing is not null && !existing.gameObject.IsDestroyed && existing != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        control = this;
+        gameObject.DontDestroyOnLoad();
+
+        var services = Runtime.Services;
+        sdk = services.Get<IAdSdk>() ?? throw new InvalidOperationException("NewAdControl needs an IAdSdk service.");
+        units = services.Get<AdUnits>() ?? AdUnits.None;
+
+        services.Log.Log("admob inited -------------");
+        sdk.Initialize(() => { });
+        // Not waiting for the initialisation: the SDK queues requests made before it is ready.
+        LoadInterstitialAd();
+        LoadBannerAd();
+    }
+
+    public override void Update() => fromSdk.Drain();
+
+    public void LoadBannerAd()
+    {
+        if (bannerView is null) CreateBannerView();
+        var request = new AdRequest();
+        Runtime.Services.Log.Log("Loading banner ad.");
+        bannerView!.Load(request);
+    }
+
+    public void CreateBannerView()
+    {
+        Runtime.Services.Log.Log("Creating banner view");
+        if (bannerView is not null) DestroyAd();
+        var size = sdk.LandscapeAnchoredAdaptiveBannerSize(Runtime.Services.Screen.Width);
+        bannerView = sdk.CreateBanner(units.Banner, size, AdPosition.Bottom);
+    }
+
+    public void DestroyAd()
+    {
+        if (bannerView is null) return;
+        Runtime.Services.Log.Log("Destroying banner ad.");
+        bannerView.Destroy();
+        bannerView = null;
+    }
+
+    public void LoadInterstitialAd()
+    {
+        if (interstitialAd is not null)
+        {
+            interstitialAd.Destroy();
+            interstitialAd = null;
+        }
+        Runtime.Services.Log.Log("Loading the interstitial ad.");
+        sdk.LoadInterstitial(units.Interstitial, new AdRequest(), (ad, error) => fromSdk.Post(() => OnInterstitialLoaded(ad, error)));
+    }
+
+    private void OnInterstitialLoaded(IInterstitialAd? ad, AdError? error)
+    {
+        var log = Runtime.Services.Log;
+        if (ad is null || error is not null)
+        {
+            // Not retried here: the next offer starts a new load.
+            log.LogError("interstitial ad failed to load an ad with error : " + error);
+            return;
+        }
+        log.Log("Interstitial ad loaded with response : " + ad.ResponseInfo);
+        interstitialAd = ad;
+        ad.FullScreenContentClosed += () => fromSdk.Post(OnClosed);
+        ad.FullScreenContentFailed += e => fromSdk.Post(() => OnFailedToOpen(e));
+    }
+
+    private void OnClosed()
+    {
+        Runtime.Services.Log.Log("Interstitial Ad full screen content closed.");
+        LoadInterstitialAd();
+    }
+
+    private void OnFailedToOpen(AdError error)
+    {
+        Runtime.Services.Log.LogError("Interstitial ad failed to open full screen content with error : " + error);
+        LoadInterstitialAd();
+    }
+
+    /// <summary>Offers an interstitial now; the caller goes on at once whether one is shown or not.</summary>
     public void showGoogleAd()
     {
-        // Nothing to show until the ad SDK is wired in; no scene creates this controller before that.
+        if (interstitialAd is not null && interstitialAd.CanShowAd())
+        {
+            Runtime.Services.Log.Log("Showing interstitial ad.");
+            interstitialAd.Show();
+            return;
+        }
+        LoadInterstitialAd();
+        Runtime.Services.Log.LogError("Interstitial ad is not ready yet.");
     }
 }

@@ -1,61 +1,53 @@
 using System.Numerics;
 using Frostel.Engine.Core;
 using Frostel.Engine.UI;
+using static Frostel.Game.Hud.HudParts;
 
 namespace Frostel.Game.Hud;
 
-/// <summary>Builds the level HUD object and its screens.</summary>
-public static class HudBuilder
+/// <summary>
+/// Builds the level HUD: a canvas over the play field with the touch controls, the round text, the menu
+/// button, the death panel and the settings menu, in drawing order (later on top), then the focus frame.
+/// </summary>
+public static partial class HudBuilder
 {
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
     public static GameObject Build(Runtime runtime)
     {
-        // The HUD object is the canvas itself: only canvases at the top of the scene are drawn.
-        var obj = new GameObject("UI");
-        obj.AddComponent<Canvas>();
-        Stretch(obj.AddComponent<RectTransform>());
-        var ui = obj.AddComponent<UI>();
-        obj.AddComponent<KeyboardControl>();
-        ui.MsgDie = BuildDeathPanel(obj, ui);
-        return obj;
-    }
+        var root = new GameObject("UI");
+        root.AddComponent<Canvas>();
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.anchorMin = Vector2.Zero;
+        rootRect.anchorMax = Vector2.One;
+        rootRect.sizeDelta = Vector2.Zero;
+        var ui = root.AddComponent<UI>();
 
-    /// <summary>The death message with its two ways out; hidden until the death sequence shows it.</summary>
-    private static GameObject BuildDeathPanel(GameObject canvas, UI ui)
-    {
-        var panel = Widget("MsgDie", canvas, new Vector2(0, 0), new Vector2(560, 320));
-        panel.AddComponent<Image>().sprite = Art.Art.Sprite("panel");
-        var title = Widget("Title", panel, new Vector2(0, 80), new Vector2(480, 90));
-        var text = title.AddComponent<Text>();
-        text.text = "Oops!";
-        text.fontSize = 64;
-        AddButton(panel, "Retry", new Vector2(-130, -80), ui.reloadGame);
-        AddButton(panel, "Leave", new Vector2(130, -80), ui.endGame);
-        panel.SetActive(false);
-        return panel;
-    }
+        var touch = BuildTouchControls(root, ui);
 
-    private static void AddButton(GameObject parent, string label, Vector2 at, Action onClick)
-    {
-        var obj = Widget(label, parent, at, new Vector2(220, 80));
-        obj.AddComponent<Image>().sprite = Art.Art.Sprite("button");
-        obj.AddComponent<Button>().onClick += onClick;
-        var caption = Widget("Text", obj, Vector2.Zero, new Vector2(200, 70));
-        caption.AddComponent<Text>().text = label;
-    }
+        ui.RoundText = Label(root, "RoundText", "", TopCentre, new Vector2(0, -40), new Vector2(320, 56), fontSize: 40);
 
-    private static GameObject Widget(string name, GameObject parent, Vector2 at, Vector2 size)
-    {
-        var obj = new GameObject(name, "", parent);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.anchoredPosition = at;
-        rect.sizeDelta = size;
-        return obj;
-    }
+        var menuButton = Rect(root, "MenuButton", TopRight, TopRight, new Vector2(-24, -24), new Vector2(80, 80));
+        Picture(menuButton, "menu_button");
+        menuButton.AddComponent<Button>().onClick += ui.openSettingMenu;
 
-    private static void Stretch(RectTransform rect)
-    {
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
+        ui.MsgDie = BuildDeathPanel(root, ui);
+        ui.MsgDie.SetActive(false);
+
+        var visibility = root.AddComponent<TouchControlsVisibility>();
+        visibility.TouchControls = touch;
+        ui.SettingMenu = BuildSettingMenu(root, ui, visibility);
+        ui.SettingMenu.SetActive(false);
+
+        var frame = Rect(root, "FocusFrame", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+        var frameImage = Picture(frame, "focus_frame");
+        frameImage.raycastTarget = false;
+        frame.SetActive(false);
+        // Keys before focus: a key that activates a menu widget must be known as a menu key first.
+        root.AddComponent<KeyboardControl>();
+        root.AddComponent<Widgets.MenuFocus>().Frame = frame;
+        return root;
     }
 }

@@ -7,6 +7,8 @@ namespace Frostel.Game.Hud;
 /// <summary>The death message panel and the two ways out of a round: play it again, or leave for the title.</summary>
 public sealed partial class UI
 {
+    public const string TitleScene = "Start";
+
     /// <summary>Hidden when the level starts; the wizard's death sequence shows it.</summary>
     public GameObject? MsgDie;
 
@@ -16,6 +18,7 @@ public sealed partial class UI
         Player.Player.control?.stopMusic();
         if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
         SceneLoader.Load(SceneLoader.ActiveName);
+        // The load happens at the end of the frame, so this still runs in the old scene.
         Time.timeScale = 1f;
     }
 
@@ -29,6 +32,4 @@ public sealed partial class UI
         SceneLoader.Load(Runtime.Scenes.Exists(TitleScene) ? TitleScene : SceneLoader.ActiveName);
         Time.timeScale = 1f;
     }
-
-    private const string TitleScene = "Start";
 }

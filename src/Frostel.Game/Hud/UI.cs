@@ -1,8 +1,13 @@
 using Frostel.Engine.Core;
+using Frostel.Engine.UI;
+using Frostel.Game.Hud.Widgets;
 
 namespace Frostel.Game.Hud;
 
-/// <summary>The level HUD: the five press flags every piece of input ends up in.</summary>
+/// <summary>
+/// The level HUD: the five press flags every piece of input ends up in, the on-screen controls that set
+/// them, the settings menu, the round text and the death panel.
+/// </summary>
 public sealed partial class UI : Behaviour
 {
     public static UI? control
@@ -11,11 +16,21 @@ public sealed partial class UI : Behaviour
         set => Runtime.Current.SetSingleton(value);
     }
 
+    public SingleJoystick? singleJoystick;
+    public GameObject? ControlPad;
+    public GameObject? Joystick;
+    public GameObject? Button;
+    public Toggle? JoystickToggle;
+    public Toggle? ControlPadToggle;
+
     public bool isPressUp;
     public bool isPressDown;
     public bool isPressLeft;
     public bool isPressRight;
     public bool isPressIceButton;
+
+    public Text? RoundText;
+    public GameObject? SettingMenu;
 
     public override void Awake()
     {
@@ -24,14 +39,15 @@ public sealed partial class UI : Behaviour
         else if (existing != this) Destroy(gameObject);
     }
 
-    public void UpButtonDown() => isPressUp = true;
-    public void UpButtonUp() => isPressUp = false;
-    public void DownButtonDown() => isPressDown = true;
-    public void DownButtonUp() => isPressDown = false;
-    public void LeftButtonDown() => isPressLeft = true;
-    public void LeftButtonUp() => isPressLeft = false;
-    public void RightButtonDown() => isPressRight = true;
-    public void RightButtonUp() => isPressRight = false;
-    public void IceButtonDown() => isPressIceButton = true;
-    public void IceButtonUp() => isPressIceButton = false;
+    public override void Start()
+    {
+        // The order matters: the size step calls the joystick's reset, which needs the chosen type in place.
+        checkSoundSetting();
+        setControlActive();
+        setControlSize();
+        setToggleOnOff();
+        ShowRoundText();
+    }
+
+    public override void FixedUpdate() => ReadInput();
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Frostel.Engine.Coroutines;
 using Frostel.Engine.Core;
 using Frostel.Engine.Physics;
+using Frostel.Engine.Rendering;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
 
@@ -57,7 +58,7 @@ public sealed partial class Player
         var made = Runtime.Instantiate(template, new Vector3(IceX, IceY, 0f), Vector3.Zero);
         var ice = made.GetComponent<newIce>() ?? throw new InvalidOperationException("The ice template has no newIce behaviour.");
         // Its own start-up comes later; the look choice below needs the animation now.
-        ice.animator = made.GetComponent<Frostel.Engine.Rendering.Animator>();
+        ice.animator = made.GetComponent<Animator>();
 
         var left = new Vector2(IceX - 1f, IceY);
         var right = new Vector2(IceX + 1f, IceY);

@@ -79,6 +79,8 @@ public sealed partial class Player
         var limit = PassLimit();
         for (var steps = 0; ; steps++)
         {
+            // A fire landing or ice breaking elsewhere lets the wizard go; inside the pipe only the passage moves him.
+            canMove = false;
             var pos = Position;
             var piece = getPipe(pos, dir);
             var turn = piece is null ? null : PipeShapes.Turn(piece.name, dir);
@@ -106,6 +108,8 @@ public sealed partial class Player
         inPipe = false;
         _dir = dir;
         _dest = Position + dir;
+        // Out without a pause: a pause left by such a release would pin him inside the last piece.
+        canMoveDelayTime = 0f;
         canMove = true;
     }
 

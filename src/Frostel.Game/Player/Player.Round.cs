@@ -81,7 +81,14 @@ public sealed partial class Player
         yield return Wait.Seconds(1f);
         if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
         yield return Wait.Seconds(1f);
-        SceneLoader.Load(FrostelGame.SceneName(settings.World, settings.Level));
+        var next = FrostelGame.SceneName(settings.World, settings.Level);
+        if (Runtime.Scenes.Exists(next)) SceneLoader.Load(next);
+        else
+        {
+            // A world whose levels are not there yet: back to the level select instead of a scene that cannot load.
+            settings.IsFromGame = true;
+            SceneLoader.Load(Screens.TitleScene.Name);
+        }
     }
 
     /// <summary>The level after the current one; after the last level of the last world the game starts over.</summary>

@@ -4,6 +4,7 @@ using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Content;
 using Frostel.Game.Levels;
+using Frostel.Game.Screens;
 
 namespace Frostel.Game.Scenes;
 
@@ -25,6 +26,7 @@ public static partial class FrostelGame
             if (!File.Exists(path)) return null;
             return rt => LevelScene.Build(rt, LevelParser.ParseFile(path));
         });
+        runtime.Scenes.Add(TitleScene.Name, TitleScene.Build);
         GameResources.Register(runtime);
         return runtime;
     }

@@ -6,6 +6,7 @@ using Frostel.Game.Blocks;
 using Frostel.Game.Hazards;
 using Frostel.Game.Hud;
 using Frostel.Game.Levels;
+using Frostel.Game.Screens;
 using Frostel.Game.State;
 
 namespace Frostel.Game.Scenes;
@@ -27,6 +28,7 @@ public static class LevelScene
         level.AddComponent<LevelInfo>().Data = data;
         new GameObject("GroupManager").AddComponent<GroupManager>().highestGroupID = data.HighestGroupID;
         HudBuilder.Build(runtime);
+        DevTexts.AddTo(runtime);
 
         var theme = Art.Art.Theme(data.World);
         if (theme.BackgroundTile is { } tile)

@@ -7,7 +7,7 @@ namespace Frostel.Game.State;
 /// The game state that outlives scene loads: current world and level, the player's preferences and the
 /// table of completed levels.
 /// </summary>
-public sealed class Settings : Behaviour
+public sealed partial class Settings : Behaviour
 {
     public static Settings? control
     {

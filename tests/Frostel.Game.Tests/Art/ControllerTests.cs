@@ -35,13 +35,6 @@ public class ControllerTests
     public static TheoryData<string> AllControllers() => [.. Frostel.Game.Art.Art.Library.ControllerNames];
 
     [Theory]
-    [InlineData("wizard")]
-    [InlineData("ice")]
-    [InlineData("fire")]
-    [InlineData("pot")]
-    [InlineData("wand")]
-    [InlineData("ice_destroy")]
-    [InlineData("dispear")]
     [MemberData(nameof(AllControllers))]
     public void Every_clip_plays_sprites_of_the_library(string name)
     {

@@ -24,6 +24,29 @@ internal static class BlockLookup
         return f.WithTag(tag).FirstOrDefault(o => Vector2.Distance(CellQuery.Xy(o.transform.position), cell) < 0.001f);
     }
 
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails the test after <paramref name="seconds"/> of game time.</summary>
+    public static void Until(this TestField f, Func<bool> done, float seconds = 10f)
+    {
+        var limit = f.Runner.GameSeconds + seconds;
+        while (!done())
+        {
+            Assert.True(f.Runner.GameSeconds < limit, $"still waiting after {seconds} s");
+            f.Frames(1);
+        }
+    }
+
+    /// <summary>Steps one frame at a time while <paramref name="going"/> holds, checking <paramref name="each"/> after every frame.</summary>
+    public static void During(this TestField f, Func<bool> going, Action each, float seconds = 10f)
+    {
+        var limit = f.Runner.GameSeconds + seconds;
+        while (going())
+        {
+            Assert.True(f.Runner.GameSeconds < limit, $"still going after {seconds} s");
+            f.Frames(1);
+            each();
+        }
+    }
+
     /// <summary>The map cell (column, row) a piece stands on now.</summary>
     public static (int column, int row) MapCell(this TestField f, Component c)
     {

@@ -31,14 +31,10 @@ public class GroupTests
         Assert.All(row, b => Assert.False(b.falling));
 
         f.Ui.isPressIceButton = true;
-        while (!row[0].falling) f.Frames(1);
+        f.Until(() => row[0].falling);
         f.Ui.isPressIceButton = false;
         Assert.All(row, b => Assert.True(b.falling && b.groupFalling));
-        while (row[0].falling)
-        {
-            f.Frames(1);
-            Assert.All(row, b => Assert.Equal(row[0].transform.position.Y, b.transform.position.Y));
-        }
+        f.During(() => row[0].falling, () => Assert.All(row, b => Assert.Equal(row[0].transform.position.Y, b.transform.position.Y)));
         Assert.Null(f.Runner.WaitForRest());
         Assert.Equal(new[] { (3, 3), (4, 3), (5, 3) }, row.Select(b => f.MapCell(b)));
         Assert.All(row, b => Assert.False(b.groupFalling));

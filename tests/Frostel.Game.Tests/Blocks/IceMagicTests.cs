@@ -209,7 +209,7 @@ public class IceMagicTests
             """);
         var ice = f.Ice(3, 3);
         f.Ui.isPressIceButton = true;
-        while (!ice.falling) f.Frames(1);
+        f.Until(() => ice.falling);
         f.Ui.isPressIceButton = false;
         Assert.Null(f.Runner.WaitForRest());
         Assert.Empty(f.WithTag(Tags.Ice));

@@ -41,16 +41,12 @@ public class IceMotionTests
             """);
         var ice = f.Ice(2, 2);
         f.Ui.isPressRight = true;
-        while (!ice.moving) f.Frames(1);
+        f.Until(() => ice.moving);
         var start = ice.transform.position.X;
         f.Seconds(0.2f);
         Assert.Equal(start + 2f, ice.transform.position.X, 0.2f);
         Assert.False(f.Player.canMove);
-        while (ice.moving)
-        {
-            Assert.False(f.Player.canMove);
-            f.Frames(1);
-        }
+        f.During(() => ice.moving, () => Assert.True(f.Player.canMove == !ice.moving));
         Assert.True(f.Player.canMove);
         Assert.Equal(0.5f, f.Player.canMoveDelayTime, 0.05f);
         var held = f.Player.transform.position;
@@ -74,7 +70,7 @@ public class IceMotionTests
             """);
         var ice = f.Ice(2, 2);
         f.Ui.isPressRight = true;
-        while (!ice.falling) f.Frames(1);
+        f.Until(() => ice.falling);
         f.Ui.isPressRight = false;
         Assert.False(ice.moving);
         Assert.Equal((3, 2), f.MapCell(ice));
@@ -86,6 +82,31 @@ public class IceMotionTests
         Assert.Equal((3, 4), f.MapCell(ice));
         Assert.False(ice.falling);
         Assert.Equal(1, f.Sound.IceFall.PlayCount);
+    }
+
+    [Fact]
+    public void WhileABlockSlidesThenFalls_TheWizardStaysPut_UntilHalfASecondAfterItLands()
+    {
+        var f = TestField.Ready("""
+            ######
+            #    #
+            #@I  #
+            ### ##
+            ### ##
+            ### ##
+            ######
+            """);
+        var ice = f.Ice(2, 2);
+        var start = f.Player.transform.position;
+        f.Ui.isPressRight = true; // held throughout: he walks as soon as he may
+        f.Until(() => ice.moving);
+        f.During(() => ice.moving || ice.falling, () => Assert.Equal(start, f.Player.transform.position));
+        Assert.Equal((3, 5), f.MapCell(ice));
+        f.Seconds(0.45f);
+        Assert.Equal(start, f.Player.transform.position);
+        f.Seconds(0.2f);
+        Assert.NotEqual(start, f.Player.transform.position);
+        f.Ui.isPressRight = false;
     }
 
     [Theory]

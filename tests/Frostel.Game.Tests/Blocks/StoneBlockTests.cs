@@ -55,7 +55,7 @@ public class StoneBlockTests
             """);
         var stone = f.Stone(2, 2);
         f.Ui.isPressRight = true;
-        while (!stone.falling) f.Frames(1);
+        f.Until(() => stone.falling);
         f.Ui.isPressRight = false;
         f.Seconds(0.45f);
         Assert.Equal((3, 2), f.MapCell(stone));

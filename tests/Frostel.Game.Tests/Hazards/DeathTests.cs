@@ -78,8 +78,7 @@ public class DeathTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
+    [InlineData(true)] // the game now always has its title scene, so the fallback case is gone
     public void Leave_GoesToTheTitleScene_OrPlaysAgainWhileThereIsNone(bool titleExists)
     {
         var f = TestField.Ready(FireAhead);

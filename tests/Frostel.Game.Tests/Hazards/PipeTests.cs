@@ -222,6 +222,34 @@ public class PipeTests
     }
 
     [Fact]
+    public void FireLandingWhileTheWizardIsInsideAPipe_NeitherStopsNorPullsBackThePassage()
+    {
+        // The fire rests on the wizard's head; once he is in the pipe it falls and lands mid-passage.
+        var f = TestField.Ready("""
+            ####################
+            #F                 #
+            #@-------------    #
+            ####################
+            """);
+        var fire = f.WithTag(Tags.Fire)[0].GetComponent<newFire>()!;
+        var furthest = float.NegativeInfinity;
+        var landedInside = false;
+        f.Ui.isPressRight = true;
+        f.Until(() => f.Player.inPipe);
+        f.Ui.isPressRight = false;
+        f.Until(() =>
+        {
+            Assert.True(f.Player.Xy().X >= furthest, "pulled back inside the pipe");
+            furthest = f.Player.Xy().X;
+            landedInside |= f.Player.inPipe && fire.falling == false && fire.Xy() == f.Cell(1, 2);
+            return !f.Player.inPipe;
+        });
+        Assert.True(landedInside);
+        Assert.Null(f.Runner.WaitForRest());
+        Assert.Equal(f.Cell(15, 2), f.PlayerCell);
+    }
+
+    [Fact]
     public void FireReachingTheWizardInsideAPipe_DoesNotKillHim()
     {
         var f = TestField.Ready("""

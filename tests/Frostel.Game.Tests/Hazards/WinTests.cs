@@ -51,6 +51,20 @@ public class WinTests
     }
 
     [Fact]
+    public void Win_WithNoFileForTheNextLevel_ReturnsToTheLevelSelect()
+    {
+        // Only the test's own map exists: 7-9 would go on to 8-1, which has no level file.
+        var f = TestField.Load(IceOverFire, 7, 9, new EngineServices());
+        var settings = Settings.control!;
+        f.Until(() => f.Runtime.Scenes.ActiveSceneName != f.Data.SceneName);
+        Assert.Equal("Start", f.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1, settings.levelCompleted[Settings.getIndex(7, 9)]);
+        Assert.Equal((8, 1), (settings.World, settings.Level));
+        f.Frames(2);
+        Assert.False(settings.IsFromGame); // the title has opened at the level select
+    }
+
+    [Fact]
     public void Win_PlaysTheFanfareThreeTimes_ThenVanishes_ThenRecords()
     {
         var f = TestField.Load(IceOverFire);

@@ -1,0 +1,43 @@
+using System.Globalization;
+using Frostel.Engine.Core;
+using Frostel.Game.State;
+
+namespace Frostel.Game.Hud;
+
+/// <summary>The settings menu that pauses the field, the sound switch and the round text.</summary>
+public sealed partial class UI
+{
+    public bool IsSettingMenuOpen => SettingMenu is { activeSelf: true };
+
+    public void checkSoundSetting() =>
+        Runtime.Audio.ListenerVolume = Settings.control?.IsSoundEnable ?? true ? 1f : 0f;
+
+    public void openSettingMenu()
+    {
+        Time.timeScale = 0f;
+        SettingMenu?.SetActive(true);
+    }
+
+    public void closeSettingMenu()
+    {
+        Time.timeScale = 1f;
+        SettingMenu?.SetActive(false);
+    }
+
+    public void clickSoundIcon()
+    {
+        var settings = Settings.control;
+        if (settings is null) return;
+        // "IsSoundOn" holds 1 for sound off: the stored value is the state before the switch.
+        Runtime.Services.Preferences.SetInt("IsSoundOn", settings.IsSoundEnable ? 1 : 0);
+        settings.IsSoundEnable = !settings.IsSoundEnable;
+        checkSoundSetting();
+    }
+
+    private void ShowRoundText()
+    {
+        var settings = Settings.control;
+        if (RoundText is null || settings is null) return;
+        RoundText.text = settings.World.ToString(CultureInfo.InvariantCulture) + " - " + settings.Level.ToString(CultureInfo.InvariantCulture);
+    }
+}

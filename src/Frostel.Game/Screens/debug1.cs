@@ -1,0 +1,19 @@
+using Frostel.Engine.Core;
+using Frostel.Engine.UI;
+
+namespace Frostel.Game.Screens;
+
+/// <summary>Shows the wizard's movement gate on the text of its own object.</summary>
+public sealed class debug1 : Behaviour
+{
+    private Text? text;
+
+    public override void Awake() => text = GetComponent<Text>();
+
+    public override void Update()
+    {
+        var player = Player.Player.control;
+        if (text is null || player is null) return;
+        text.text = "canMove: " + (player.canMove ? "True" : "False");
+    }
+}
