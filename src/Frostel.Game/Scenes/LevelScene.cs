@@ -45,8 +45,15 @@ public static class LevelScene
         }
     }
 
-    /// <summary>Half the visible height that shows the whole map with a margin, on a 16:9 view.</summary>
-    public static float FitSize(int width, int height) => MathF.Max((height + 1) / 2f, (width + 1) / 2f / (16f / 9f));
+    /// <summary>
+    /// Half the visible height that shows the whole map with a margin, on a 16:9 view. Every level is seen at
+    /// least as far out as the largest map (20 × 12), so cells keep one size from level to level and a small
+    /// level leaves room at its sides for the on-screen controls.
+    /// </summary>
+    public static float FitSize(int width, int height) =>
+        MathF.Max(MinimumSize, MathF.Max((height + 1) / 2f, (width + 1) / 2f / (16f / 9f)));
+
+    private const float MinimumSize = 6.5f;
 
     private static Template TemplateOf(PieceKind kind) => kind switch
     {
