@@ -4,8 +4,9 @@ using Frostel.Engine.Core;
 namespace Frostel.Engine.UI;
 
 /// <summary>
-/// The root of a screen-space UI tree. Layout units scale with the screen height against the reference
-/// resolution, so a layout made for 1280 × 720 keeps its proportions on any landscape screen.
+/// The root of a screen-space UI tree. Layout units scale with the screen against the reference resolution,
+/// by the smaller of the two ratios, so a layout made for 1280 × 720 fits whole on any screen: on a taller one
+/// (4:3) it keeps its width and gains room above and below.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -17,7 +18,7 @@ public sealed class Canvas : Component
         get
         {
             var screen = Runtime.Services.Screen;
-            return screen.Height / referenceResolution.Y;
+            return MathF.Min(screen.Width / referenceResolution.X, screen.Height / referenceResolution.Y);
         }
     }
 }
