@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Frostel.Desktop.Tests;
+
+/// <summary>Plays the first level in the real window with real key presses (xdotool) and checks the save.</summary>
+public sealed class WindowPlayTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("frostel-play-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [SkippableFact]
+    public void HoldingRight_WinsTheFirstLevel_RecordsIt_AndOpensTheNext()
+    {
+        Skip.IfNot(WindowHarness.HasXvfb && File.Exists("/usr/bin/xdotool"), "xvfb-run or xdotool is not installed");
+        var shot = Path.Combine(dir, "after.png");
+        var script = Path.Combine(dir, "play.sh");
+        // 1-1 is won by walking right: two steps up, then a push along the ledge into the fire.
+        File.WriteAllText(script, $"""
+            #!/bin/bash
+            dotnet '{WindowHarness.GameDll}' --level 1-1 --data-dir '{dir}' --silent --frames 780 --screenshot '{shot}' &
+            game=$!
+            window=$(xdotool search --sync --name Frostel | head -1)
+            xdotool windowfocus "$window" 2>/dev/null
+            sleep 2
+            xdotool keydown Right; sleep 5; xdotool keyup Right
+            wait $game
+            """);
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the window did not exit in time");
+        Assert.True(p.ExitCode == 0, output.Result + error.Result);
+
+        var save = File.ReadAllBytes(Path.Combine(dir, "Frostel.data"));
+        // Module name "Frostel.Game" (12 characters): the 90 entries start at byte 132 + 12.
+        Assert.Equal(1, BitConverter.ToInt32(save, 144));
+        Assert.Equal(0, BitConverter.ToInt32(save, 148));
+        Assert.True(PngProbe.ColourfulPixels(shot) > 1000, "the last frame is nearly blank");
+    }
+}
