@@ -1,15 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Frostel.Engine.Coroutines;
 using Frostel.Engine.Core;
 using Frostel.Engine.Rendering;
-using Frostel.Game.Audio;
 using Frostel.Game.Field;
 
 namespace Frostel.Game.Blocks;
 
 /// <summary>An ice block: slides when pushed, falls when unsupported, joins its neighbours' looks.</summary>
-public sealed partial class newIce : Behaviour
+public sealed partial class newIce : Behaviour, IMovingBlock
 {
     public bool runRight;
     public bool runLeft;
@@ -67,67 +65,28 @@ public sealed partial class newIce : Behaviour
     }
 
     /// <summary>Slides cell by cell until the cell ahead holds a wall, ice, pipe, pot or stone, or the block is over a gap.</summary>
-    public IEnumerator BrickMove(string moveTo)
-    {
-        BlockMotion.Hold();
-        var left = moveTo == "left";
-        var direction = left ? new Vector3(-1, 0, 0) : new Vector3(1, 0, 0);
-        var nextPositionPoint1 = left ? new Vector2(-1, 0) : new Vector2(1, 0);
-        var RayDirection = nextPositionPoint1;
-        var brickpos = BlockMotion.FirstSlideTarget(transform.position, direction);
-        while (true)
-        {
-            BlockMotion.StepToward(transform, brickpos, speed, slide: true);
-            if (BlockMotion.AtTarget(transform, brickpos))
-            {
-                if (CheckIfInAir())
-                {
-                    StartCoroutine(FallDown());
-                    falling = true;
-                    moving = false;
-                    BlockMotion.Release();
-                    yield break;
-                }
-                if (!BlockMotion.WayBlocked(Position + nextPositionPoint1, RayDirection))
-                    brickpos = transform.position + direction;
-            }
-            yield return null;
-            if (BlockMotion.AtTarget(transform, brickpos))
-            {
-                moving = false;
-                BlockMotion.Release();
-                yield break;
-            }
-        }
-    }
+    public IEnumerator BrickMove(string moveTo) => BlockSequences.Slide(this, moveTo);
 
     /// <summary>Waits half a second, then drops at least one cell, and on while it (and its group) has nothing below.</summary>
-    public IEnumerator FallDown()
+    public IEnumerator FallDown() => BlockSequences.Fall(this);
+
+    bool IMovingBlock.IsGroupMember => group;
+
+    bool IMovingBlock.SlidesOnFrom(Vector2 pos, Vector2 rayDirection) => true;
+
+    void IMovingBlock.SlideTurnsIntoFall()
     {
-        BlockMotion.Hold();
-        yield return Wait.Seconds(0.5f);
-        var brickpos = OneCellDown();
-        while (true)
-        {
-            BlockMotion.StepToward(transform, brickpos, speed, slide: false);
-            if (BlockMotion.AtTarget(transform, brickpos) && CheckIfInAir() && (!group || CheckIfGroupInAir()))
-                brickpos = OneCellDown();
-            yield return null;
-            if (BlockMotion.AtTarget(transform, brickpos))
-            {
-                SoundManager.control?.PlaySound("IceFall");
-                falling = false;
-                if (group) groupFalling = false;
-                BlockMotion.Release();
-                yield break;
-            }
-        }
+        StartCoroutine(FallDown());
+        falling = true;
+        moving = false;
     }
 
-    private Vector3 OneCellDown()
+    void IMovingBlock.SlideEnded() => moving = false;
+
+    void IMovingBlock.Landed()
     {
-        var p = transform.position;
-        return new Vector3(p.X, p.Y - 1f, 0f);
+        falling = false;
+        if (group) groupFalling = false;
     }
 
     /// <summary>True when nothing (or only a fire) is in the cell below.</summary>

@@ -1,14 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Frostel.Engine.Coroutines;
 using Frostel.Engine.Core;
-using Frostel.Game.Audio;
 using Frostel.Game.Field;
 
 namespace Frostel.Game.Blocks;
 
 /// <summary>A stone block: pushed and falls like ice, slides on only over ice, never melts.</summary>
-public sealed class newIceB : Behaviour
+public sealed class newIceB : Behaviour, IMovingBlock
 {
     public bool runRight;
     public bool runLeft;
@@ -57,69 +55,28 @@ public sealed class newIceB : Behaviour
     }
 
     /// <summary>Moves one cell, and on from cell to cell only while it rides on ice and the way ahead is free.</summary>
-    public IEnumerator BrickMove(string moveTo)
-    {
-        BlockMotion.Hold();
-        var left = moveTo == "left";
-        var direction = left ? new Vector3(-1, 0, 0) : new Vector3(1, 0, 0);
-        var nextPositionPoint1 = left ? new Vector2(-1, 0) : new Vector2(1, 0);
-        var RayDirection = nextPositionPoint1;
-        var brickpos = BlockMotion.FirstSlideTarget(transform.position, direction);
-        while (true)
-        {
-            BlockMotion.StepToward(transform, brickpos, speed, slide: true);
-            if (BlockMotion.AtTarget(transform, brickpos))
-            {
-                if (CheckIfInAir())
-                {
-                    StartCoroutine(FallDown());
-                    falling = true;
-                    moving = false;
-                    BlockMotion.Release();
-                    yield break;
-                }
-                var p = Position;
-                var free = !BlockMotion.WayBlocked(p + nextPositionPoint1, RayDirection);
-                var onIce = BlockMotion.IceAt(p - Vector2.UnitY, RayDirection);
-                if (free && onIce) brickpos = transform.position + direction;
-            }
-            yield return null;
-            if (BlockMotion.AtTarget(transform, brickpos))
-            {
-                moving = false;
-                BlockMotion.Release();
-                yield break;
-            }
-        }
-    }
+    public IEnumerator BrickMove(string moveTo) => BlockSequences.Slide(this, moveTo);
 
     /// <summary>As the ice block's fall, with this block's own support line.</summary>
-    public IEnumerator FallDown()
+    public IEnumerator FallDown() => BlockSequences.Fall(this);
+
+    bool IMovingBlock.IsGroupMember => group;
+
+    bool IMovingBlock.SlidesOnFrom(Vector2 pos, Vector2 rayDirection) => BlockMotion.IceAt(pos - Vector2.UnitY, rayDirection);
+
+    void IMovingBlock.SlideTurnsIntoFall()
     {
-        BlockMotion.Hold();
-        yield return Wait.Seconds(0.5f);
-        var brickpos = OneCellDown();
-        while (true)
-        {
-            BlockMotion.StepToward(transform, brickpos, speed, slide: false);
-            if (BlockMotion.AtTarget(transform, brickpos) && CheckIfInAir() && (!group || CheckIfGroupInAir()))
-                brickpos = OneCellDown();
-            yield return null;
-            if (BlockMotion.AtTarget(transform, brickpos))
-            {
-                SoundManager.control?.PlaySound("IceFall");
-                falling = false;
-                if (group) groupFalling = false;
-                BlockMotion.Release();
-                yield break;
-            }
-        }
+        StartCoroutine(FallDown());
+        falling = true;
+        moving = false;
     }
 
-    private Vector3 OneCellDown()
+    void IMovingBlock.SlideEnded() => moving = false;
+
+    void IMovingBlock.Landed()
     {
-        var p = transform.position;
-        return new Vector3(p.X, p.Y - 1f, 0f);
+        falling = false;
+        if (group) groupFalling = false;
     }
 
     /// <summary>True when the short line down from the centre of the cell below meets nothing, or a fire.</summary>
