@@ -7,25 +7,66 @@ using Frostel.Game.Field;
 
 namespace Frostel.Game.Blocks;
 
-/// <summary>What the shared slide and fall need of an ice or stone block.</summary>
+/// <summary>What the shared check, slide and fall need of an ice or stone block: its own fields, by reference.</summary>
 internal interface IMovingBlock
 {
     Transform transform { get; }
     float Speed { get; }
+    ref bool RunRight { get; }
+    ref bool RunLeft { get; }
+    ref bool Falling { get; }
+    ref bool GroupFalling { get; }
+    ref bool Moving { get; }
     bool IsGroupMember { get; }
+    /// <summary>A frozen block never starts a fall from its check (stone blocks never freeze).</summary>
+    bool Frozen { get; }
     bool CheckIfInAir();
     bool CheckIfGroupInAir();
     /// <summary>Whether the slide goes on into the next cell from <paramref name="pos"/> (the way ahead is already free).</summary>
     bool SlidesOnFrom(Vector2 pos, Vector2 rayDirection);
-    /// <summary>The slide ended over a gap: the fall takes over.</summary>
-    void SlideTurnsIntoFall();
-    void SlideEnded();
-    void Landed();
+    IEnumerator FallDown();
+    IEnumerator BrickMove(string moveTo);
+    Coroutine StartCoroutine(IEnumerator routine);
 }
 
-/// <summary>The slide and the fall, the same for ice and stone blocks but for the support line and the slide rule.</summary>
+/// <summary>
+/// The per-frame check, the slide and the fall: the same for ice and stone blocks but for the support line,
+/// freezing and the slide rule, which each block supplies.
+/// </summary>
 internal static class BlockSequences
 {
+    /// <summary>The per-frame check. The order matters: hold, own support, group support, then slide requests.</summary>
+    public static void Check(IMovingBlock block)
+    {
+        ref var falling = ref block.Falling;
+        ref var moving = ref block.Moving;
+        if (falling || moving) BlockMotion.KeepHolding();
+
+        var standing = BlockMotion.WizardStandsOnACell;
+        var fall = standing && !falling && !block.IsGroupMember && !moving && !block.Frozen && block.CheckIfInAir();
+        if (!fall) fall = standing && !falling && !block.GroupFalling && !moving && !block.Frozen && block.CheckIfGroupInAir();
+        if (fall)
+        {
+            falling = true;
+            if (block.IsGroupMember) block.GroupFalling = true;
+            block.StartCoroutine(block.FallDown());
+        }
+
+        // The flags go up before the first step runs, so a slide that ends at once is not left "moving".
+        if (block.RunRight)
+        {
+            moving = true;
+            block.RunRight = false;
+            block.StartCoroutine(block.BrickMove("right"));
+        }
+        if (block.RunLeft)
+        {
+            moving = true;
+            block.RunLeft = false;
+            block.StartCoroutine(block.BrickMove("left"));
+        }
+    }
+
     public static IEnumerator Slide(IMovingBlock block, string moveTo)
     {
         BlockMotion.Hold();
@@ -42,7 +83,9 @@ internal static class BlockSequences
             {
                 if (block.CheckIfInAir())
                 {
-                    block.SlideTurnsIntoFall();
+                    block.StartCoroutine(block.FallDown());
+                    block.Falling = true;
+                    block.Moving = false;
                     BlockMotion.Release();
                     yield break;
                 }
@@ -53,7 +96,7 @@ internal static class BlockSequences
             yield return null;
             if (BlockMotion.AtTarget(t, brickpos))
             {
-                block.SlideEnded();
+                block.Moving = false;
                 BlockMotion.Release();
                 yield break;
             }
@@ -76,7 +119,8 @@ internal static class BlockSequences
             if (BlockMotion.AtTarget(t, brickpos))
             {
                 SoundManager.control?.PlaySound("IceFall");
-                block.Landed();
+                block.Falling = false;
+                if (block.IsGroupMember) block.GroupFalling = false;
                 BlockMotion.Release();
                 yield break;
             }

@@ -37,31 +37,7 @@ public sealed partial class newIce : Behaviour, IMovingBlock
     public override void Update()
     {
         ShowFrost();
-        if (falling || moving) BlockMotion.KeepHolding();
-
-        var standing = BlockMotion.WizardStandsOnACell;
-        var fall = standing && !falling && !group && !moving && !freeze && CheckIfInAir();
-        if (!fall) fall = standing && !falling && !groupFalling && !moving && !freeze && CheckIfGroupInAir();
-        if (fall)
-        {
-            falling = true;
-            if (group) groupFalling = true;
-            StartCoroutine(FallDown());
-        }
-
-        // The flags go up before the first step runs, so a slide that ends at once is not left "moving".
-        if (runRight)
-        {
-            moving = true;
-            runRight = false;
-            StartCoroutine(BrickMove("right"));
-        }
-        if (runLeft)
-        {
-            moving = true;
-            runLeft = false;
-            StartCoroutine(BrickMove("left"));
-        }
+        BlockSequences.Check(this);
     }
 
     /// <summary>Slides cell by cell until the cell ahead holds a wall, ice, pipe, pot or stone, or the block is over a gap.</summary>
@@ -74,20 +50,12 @@ public sealed partial class newIce : Behaviour, IMovingBlock
 
     bool IMovingBlock.SlidesOnFrom(Vector2 pos, Vector2 rayDirection) => true;
 
-    void IMovingBlock.SlideTurnsIntoFall()
-    {
-        StartCoroutine(FallDown());
-        falling = true;
-        moving = false;
-    }
-
-    void IMovingBlock.SlideEnded() => moving = false;
-
-    void IMovingBlock.Landed()
-    {
-        falling = false;
-        if (group) groupFalling = false;
-    }
+    ref bool IMovingBlock.RunRight => ref runRight;
+    ref bool IMovingBlock.RunLeft => ref runLeft;
+    ref bool IMovingBlock.Falling => ref falling;
+    ref bool IMovingBlock.GroupFalling => ref groupFalling;
+    ref bool IMovingBlock.Moving => ref moving;
+    bool IMovingBlock.Frozen => freeze;
 
     /// <summary>True when nothing (or only a fire) is in the cell below.</summary>
     public bool CheckIfInAir() => BlockSupport.IceLineInAir(Position);

@@ -25,34 +25,7 @@ public sealed class newIceB : Behaviour, IMovingBlock
     private Vector2 Position => CellQuery.Xy(transform.position);
 
     /// <summary>The per-frame check, as the ice block's but with no freezing.</summary>
-    public override void Update()
-    {
-        if (falling || moving) BlockMotion.KeepHolding();
-
-        var standing = BlockMotion.WizardStandsOnACell;
-        var fall = standing && !falling && !group && !moving && CheckIfInAir();
-        if (!fall) fall = standing && !falling && !groupFalling && !moving && CheckIfGroupInAir();
-        if (fall)
-        {
-            falling = true;
-            if (group) groupFalling = true;
-            StartCoroutine(FallDown());
-        }
-
-        // The flags go up before the first step runs, so a slide that ends at once is not left "moving".
-        if (runRight)
-        {
-            moving = true;
-            runRight = false;
-            StartCoroutine(BrickMove("right"));
-        }
-        if (runLeft)
-        {
-            moving = true;
-            runLeft = false;
-            StartCoroutine(BrickMove("left"));
-        }
-    }
+    public override void Update() => BlockSequences.Check(this);
 
     /// <summary>Moves one cell, and on from cell to cell only while it rides on ice and the way ahead is free.</summary>
     public IEnumerator BrickMove(string moveTo) => BlockSequences.Slide(this, moveTo);
@@ -64,20 +37,12 @@ public sealed class newIceB : Behaviour, IMovingBlock
 
     bool IMovingBlock.SlidesOnFrom(Vector2 pos, Vector2 rayDirection) => BlockMotion.IceAt(pos - Vector2.UnitY, rayDirection);
 
-    void IMovingBlock.SlideTurnsIntoFall()
-    {
-        StartCoroutine(FallDown());
-        falling = true;
-        moving = false;
-    }
-
-    void IMovingBlock.SlideEnded() => moving = false;
-
-    void IMovingBlock.Landed()
-    {
-        falling = false;
-        if (group) groupFalling = false;
-    }
+    ref bool IMovingBlock.RunRight => ref runRight;
+    ref bool IMovingBlock.RunLeft => ref runLeft;
+    ref bool IMovingBlock.Falling => ref falling;
+    ref bool IMovingBlock.GroupFalling => ref groupFalling;
+    ref bool IMovingBlock.Moving => ref moving;
+    bool IMovingBlock.Frozen => false;
 
     /// <summary>True when the short line down from the centre of the cell below meets nothing, or a fire.</summary>
     public bool CheckIfInAir() => BlockSupport.StoneLineInAir(Position);
