@@ -29,7 +29,7 @@ public sealed class KeyboardControl : Behaviour
         if (ui is null) return;
         var input = Runtime.Input;
         // This runs before the menu's focus handling, so a key that closes the menu is still seen as a menu key.
-        menuKeys.RemoveWhere(k => !input.GetKey(k));
+        if (menuKeys.Count > 0) ForgetReleased(input);
         if (ui.IsSettingMenuOpen || ui.MsgDie is { activeSelf: true })
             foreach (var keys in FlagKeys)
                 foreach (var k in keys)
@@ -49,6 +49,9 @@ public sealed class KeyboardControl : Behaviour
         }
         else if (input.GetKeyDown(Key.PadEast) && ui.IsSettingMenuOpen) ui.closeSettingMenu();
     }
+
+    // Its own method: a lambda in Update would allocate its closure on every frame.
+    private void ForgetReleased(InputState input) => menuKeys.RemoveWhere(k => !input.GetKey(k));
 
     private bool Changed(InputState input, Key[] keys, ref bool held)
     {
