@@ -9,17 +9,63 @@ public sealed class MemoryPreferences : IPreferences
     public bool HasKey(string key) => values.ContainsKey(key);
 }
 
-/// <summary>A fresh folder under the system's temp folder, for tests and tools.</summary>
+/// <summary>
+/// A fresh folder for tests and tools, made on first use inside one folder per process under the system's
+/// temp folder. That folder goes when the process exits, and the folders of processes that ended without
+/// their exit handlers (a test host that was stopped) go at the next start, so headless runs leave nothing
+/// behind.
+/// </summary>
 public sealed class TempDataFolder : IDataFolder
 {
+    private const string RootPrefix = "frostel-run-";
+
+    private static readonly Lazy<string> processRoot = new(() =>
+    {
+        RemoveRootsOfEndedProcesses();
+        var root = System.IO.Path.Combine(System.IO.Path.GetTempPath(), RootPrefix + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(root);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveRoot(root);
+        return root;
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
     private readonly Lazy<string> path = new(() =>
     {
-        var p = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "frostel-" + Guid.NewGuid().ToString("N"));
+        var p = System.IO.Path.Combine(processRoot.Value, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(p);
         return p;
     });
 
     public string Path => path.Value;
+
+    private static void RemoveRootsOfEndedProcesses()
+    {
+        foreach (var dir in Directory.EnumerateDirectories(System.IO.Path.GetTempPath(), RootPrefix + "*"))
+        {
+            var name = System.IO.Path.GetFileName(dir)[RootPrefix.Length..];
+            var dash = name.IndexOf('-', StringComparison.Ordinal);
+            if (dash <= 0 || !int.TryParse(name[..dash], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)) continue;
+            if (IsRunning(pid)) continue;
+            RemoveRoot(dir);
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    private static void RemoveRoot(string root)
+    {
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { } // a file still open elsewhere: the system's temp clean-up will take it
+        catch (UnauthorizedAccessException) { }
+    }
 }
 
 public sealed class FixedDataFolder : IDataFolder
