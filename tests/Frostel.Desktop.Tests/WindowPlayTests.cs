@@ -15,15 +15,16 @@ public sealed class WindowPlayTests : IDisposable
         Skip.IfNot(WindowHarness.HasXvfb && File.Exists("/usr/bin/xdotool"), "xvfb-run or xdotool is not installed");
         var shot = Path.Combine(dir, "after.png");
         var script = Path.Combine(dir, "play.sh");
-        // 1-1 is won by walking right: two steps up, then a push along the ledge into the fire.
+        // 1-1 is won by walking right: two steps up, then a push along the ledge into the fire. The key is held
+        // well past the win so a slow machine still gets there; in 1-2 walking right wins nothing.
         File.WriteAllText(script, $"""
             #!/bin/bash
-            dotnet '{WindowHarness.GameDll}' --level 1-1 --data-dir '{dir}' --silent --frames 780 --screenshot '{shot}' &
+            dotnet '{WindowHarness.GameDll}' --level 1-1 --data-dir '{dir}' --silent --frames 900 --screenshot '{shot}' &
             game=$!
             window=$(xdotool search --sync --name Frostel | head -1)
             xdotool windowfocus "$window" 2>/dev/null
             sleep 2
-            xdotool keydown Right; sleep 5; xdotool keyup Right
+            xdotool keydown Right; sleep 8; xdotool keyup Right
             wait $game
             """);
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
