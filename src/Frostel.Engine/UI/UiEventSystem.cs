@@ -104,17 +104,24 @@ internal sealed class UiEventSystem
 /// <summary>Drawing order of the UI: canvases by sorting order, then depth first, later siblings on top.</summary>
 public static class UiTree
 {
+    // Collected every drawn frame: one list per thread, reused.
+    [ThreadStatic] private static List<Canvas>? scratch;
+
+    private static readonly Comparison<Canvas> ByOrder = (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.gameObject.Id.CompareTo(b.gameObject.Id);
+
     public static void CollectDrawOrder(Runtime runtime, List<Graphic> into)
     {
         into.Clear();
-        var canvases = new List<Canvas>();
+        var canvases = scratch ??= new List<Canvas>();
+        canvases.Clear();
         foreach (var o in runtime.Objects)
         {
             if (!o.activeInHierarchy) continue;
             var c = o.GetComponent<Canvas>();
             if (c is not null && o.transform.parent is null) canvases.Add(c);
         }
-        canvases.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.gameObject.Id.CompareTo(b.gameObject.Id));
+        canvases.Sort(ByOrder);
         foreach (var c in canvases) Walk(c.transform, into);
     }
 
