@@ -54,6 +54,7 @@ public static class FieldCapture
             World = layout.World,
             Level = layout.Level,
             Title = layout.Title,
+            Idea = layout.Idea,
             HighestGroupID = GroupManager.control?.highestGroupID ?? 0,
             Facing = player.faceTo == "Left" ? "Left" : "Right",
             Width = layout.Width,

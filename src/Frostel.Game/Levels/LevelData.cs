@@ -28,6 +28,9 @@ public sealed class LevelData
     public required int World { get; init; }
     public required int Level { get; init; }
     public string Title { get; init; } = "";
+
+    /// <summary>The one idea the player has to find, in one line (the level report shows it).</summary>
+    public string Idea { get; init; } = "";
     public int HighestGroupID { get; init; }
     public string Facing { get; init; } = "Right";
     public required int Width { get; init; }

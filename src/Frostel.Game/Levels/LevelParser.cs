@@ -47,6 +47,7 @@ public static partial class LevelParser
     {
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         var title = "";
+        var idea = "";
         var highest = 0;
         var facing = "Right";
         var cellFields = new List<(int line, int col, int row, Dictionary<string, string> fields)>();
@@ -75,6 +76,7 @@ public static partial class LevelParser
             switch (key)
             {
                 case "title": title = value; break;
+                case "idea": idea = value; break;
                 case "world": world = ParseInt(source, lineNo, valueCol, value, 1, 10, key); break;
                 case "level": level = ParseInt(source, lineNo, valueCol, value, 1, 9, key); break;
                 case "highestGroupID": highest = ParseInt(source, lineNo, valueCol, value, 0, int.MaxValue, key); break;
@@ -142,6 +144,7 @@ public static partial class LevelParser
             World = world,
             Level = level,
             Title = title,
+            Idea = idea,
             HighestGroupID = highest,
             Facing = facing,
             Width = width,

@@ -93,6 +93,7 @@ public static class LevelVerifier
         World = data.World,
         Level = data.Level,
         Title = data.Title,
+        Idea = data.Idea,
         HighestGroupID = data.HighestGroupID,
         Facing = data.Facing,
         Width = data.Width,
