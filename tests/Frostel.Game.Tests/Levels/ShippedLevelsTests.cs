@@ -6,12 +6,14 @@ namespace Frostel.Game.Tests.Levels;
 /// <summary>The levels that ship: each stored solution wins, the solver agrees, and play can resume from a snapshot.</summary>
 public class ShippedLevelsTests
 {
-    private static readonly string[] World1Names = { "1-1", "1-2", "1-3", "1-4", "1-5", "1-6", "1-7", "1-8", "1-9" };
+    // Every level file in the content folder, in world and level order.
+    private static readonly string[] ShippedNames = Directory.GetFiles(ContentPaths.Levels, "*.lvl")
+        .Order(LevelFileOrder.Instance).Select(f => Path.GetFileNameWithoutExtension(f)!).ToArray();
 
-    public static TheoryData<string> World1 => new(World1Names);
+    public static TheoryData<string> Shipped => new(ShippedNames);
 
-    // The solver test runs on the levels whose search takes well under a second.
-    public static TheoryData<string> SmallLevels => new() { "1-1", "1-2", "1-3", "1-4", "1-5", "1-6", "1-7", "1-8" };
+    // The solver test runs on world 1, whose searches take well under a second.
+    public static TheoryData<string> SmallLevels => new(ShippedNames.Where(n => n.StartsWith("1-", StringComparison.Ordinal)));
 
     private static string LevelFile(string name) => Path.Combine(ContentPaths.Levels, name + ".lvl");
 
@@ -22,7 +24,7 @@ public class ShippedLevelsTests
     public void EveryShippedLevelVerifies()
     {
         var verdicts = LevelVerifier.VerifyDirectory(ContentPaths.Levels);
-        Assert.Equal(World1Names, verdicts.Select(v => v.Name));
+        Assert.Equal(ShippedNames, verdicts.Select(v => v.Name));
         Assert.All(verdicts, v => Assert.True(v.Ok, v.Name + ": " + string.Join("; ", v.Problems)));
     }
 
@@ -42,7 +44,7 @@ public class ShippedLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(World1))]
+    [MemberData(nameof(Shipped))]
     public void ASnapshotTakenHalfwayPlaysOnToTheWin(string name)
     {
         var data = LevelParser.ParseFile(LevelFile(name));
