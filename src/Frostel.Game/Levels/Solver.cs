@@ -63,8 +63,8 @@ public sealed class Solver
         for (var depth = 0; depth < options.MaxMoves; depth++)
         {
             if (frontier.Count == 0) return new SolverResult(null, nodes.Count, explored, depth, null, clock.Elapsed);
-            var layer = new Layer(frontier.Select(i => nodes[i].Text).ToList(), moves, level.Source,
-                options.MaxStates - explored, workers, seen, cancel);
+            var layer = new SearchLayer(frontier.Select(i => nodes[i].Text).ToList(), moves, level.Source,
+                options.MaxStates - explored, workers, seen.Contains, stopAtWin: true, cancel);
             layer.Run(() => progress?.Invoke(new SolverProgress(depth, nodes.Count, explored + layer.Explored, frontier.Count, clock.Elapsed)));
             cancel.ThrowIfCancellationRequested();
             explored += layer.Explored;
@@ -110,93 +110,5 @@ public sealed class Solver
         for (var i = index; nodes[i].Parent >= 0; i = nodes[i].Parent) path.Add(nodes[i].Move);
         path.Reverse();
         return path;
-    }
-
-    /// <summary>One depth of the search: every state of the frontier tried with every move, on worker threads.</summary>
-    private sealed class Layer
-    {
-        private readonly IReadOnlyList<string> states;
-        private readonly char[] moves;
-        private readonly string source;
-        private readonly int budget;
-        private readonly StateExpander?[] workers;
-        private readonly IReadOnlySet<string> seen;
-        private readonly CancellationToken cancel;
-        private int next = -1;
-        private int explored;
-        private int firstWin = int.MaxValue;
-        private Exception? failure;
-
-        public Layer(IReadOnlyList<string> states, char[] moves, string source, int budget,
-            StateExpander?[] workers, IReadOnlySet<string> seen, CancellationToken cancel)
-        {
-            this.states = states;
-            this.moves = moves;
-            this.source = source;
-            this.budget = budget;
-            this.workers = workers;
-            this.seen = seen;
-            this.cancel = cancel;
-            Results = new StepResult[]?[states.Count];
-        }
-
-        public StepResult[]?[] Results { get; }
-        public int Explored => Math.Min(Volatile.Read(ref explored), budget);
-        public bool OutOfStates { get; private set; }
-
-        public void Run(Action report)
-        {
-            var threads = Enumerable.Range(0, Math.Min(workers.Length, Math.Max(1, states.Count)))
-                .Select(slot => new Thread(() => Work(slot)) { IsBackground = true })
-                .ToList();
-            foreach (var t in threads) t.Start();
-            foreach (var t in threads)
-                while (!t.Join(250)) report();
-            report();
-            if (failure is not null) throw new InvalidOperationException("a solver worker failed: " + failure.Message, failure);
-        }
-
-        private void Work(int slot)
-        {
-            try
-            {
-                // Each slot keeps its expander, and so its runtime, from layer to layer.
-                var expander = workers[slot] ??= new StateExpander();
-                while (true)
-                {
-                    var i = Interlocked.Increment(ref next);
-                    // States after the first win cannot give an earlier solution.
-                    if (i >= states.Count || i > Volatile.Read(ref firstWin) || failure is not null || cancel.IsCancellationRequested) return;
-                    if (Interlocked.Increment(ref explored) > budget)
-                    {
-                        OutOfStates = true;
-                        return;
-                    }
-                    var level = LevelParser.Parse(states[i], source);
-                    var children = new StepResult[moves.Length];
-                    for (var m = 0; m < moves.Length; m++)
-                    {
-                        children[m] = expander.Play(level, moves[m], seen);
-                        if (children[m].Outcome == RunOutcome.Won) LowerFirstWin(i);
-                    }
-                    Results[i] = children;
-                }
-            }
-            catch (Exception e) when (e is FieldCaptureException or LevelFormatException or InvalidOperationException)
-            {
-                failure = e;
-            }
-        }
-
-        private void LowerFirstWin(int i)
-        {
-            var seen = Volatile.Read(ref firstWin);
-            while (i < seen)
-            {
-                var was = Interlocked.CompareExchange(ref firstWin, i, seen);
-                if (was == seen) return;
-                seen = was;
-            }
-        }
     }
 }

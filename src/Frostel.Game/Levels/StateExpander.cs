@@ -30,7 +30,7 @@ public sealed class StateExpander
     public StepResult Initial(LevelData level) => Play(level, null, null);
 
     /// <param name="known">Keys already seen; a step to one of them skips writing its text.</param>
-    public StepResult Play(LevelData level, char? move, IReadOnlySet<string>? known)
+    public StepResult Play(LevelData level, char? move, Func<string, bool>? known)
     {
         runtime.MakeCurrent();
         runtime.RestartClock();
@@ -43,7 +43,7 @@ public sealed class StateExpander
         if (result.Outcome != RunOutcome.Playing) return new StepResult(result.Outcome, null, null, null);
         if (result.Stuck is not null) return new StepResult(RunOutcome.Playing, null, null, result.Stuck);
         var k = key.Of(runtime, level);
-        if (known is not null && known.Contains(k)) return new StepResult(RunOutcome.Playing, k, null, null);
+        if (known is not null && known(k)) return new StepResult(RunOutcome.Playing, k, null, null);
         return new StepResult(RunOutcome.Playing, k, LevelWriter.Write(FieldCapture.Capture(runtime, level)), null);
     }
 }
