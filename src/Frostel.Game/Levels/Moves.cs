@@ -3,10 +3,15 @@ using System.Text.RegularExpressions;
 
 namespace Frostel.Game.Levels;
 
-/// <summary>Move lists: "R R I L", with counts such as "R3" for "R R R".</summary>
+/// <summary>
+/// Move lists: "R R I L", with counts such as "R3" for "R R R". Besides the wizard's moves a list may hold
+/// the player's two commands: Z takes the last move back, H plays the hinted move.
+/// </summary>
 public static partial class Moves
 {
     public const string Letters = "RLUDI";
+    public const char Undo = 'Z';
+    public const char Hint = 'H';
 
     /// <summary>Parses a move list; a bad token throws <see cref="FormatException"/> naming it.</summary>
     public static IReadOnlyList<char> Parse(string text)
@@ -15,7 +20,7 @@ public static partial class Moves
         foreach (var token in text.Split(new[] { ' ', ',', '\t', '\n', '\r' }, StringSplitOptions.RemoveEmptyEntries))
         {
             var m = Token().Match(token);
-            if (!m.Success) throw new FormatException($"bad move \"{token}\": moves are R, L, U, D or I, optionally with a count (R3)");
+            if (!m.Success) throw new FormatException($"bad move \"{token}\": moves are R, L, U, D or I (or Z to undo, H for the hint), optionally with a count (R3)");
             var count = m.Groups[2].Success ? int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) : 1;
             if (count < 1 || count > 999) throw new FormatException($"bad move \"{token}\": the count must be 1 to 999");
             for (var i = 0; i < count; i++) moves.Add(m.Groups[1].Value[0]);
@@ -40,6 +45,6 @@ public static partial class Moves
         return string.Join(' ', parts);
     }
 
-    [GeneratedRegex(@"^([RLUDI])(\d+)?$")]
+    [GeneratedRegex(@"^([RLUDIZH])(\d+)?$")]
     private static partial Regex Token();
 }
