@@ -47,6 +47,7 @@ public static partial class HudBuilder
         frame.SetActive(false);
         // Keys before focus: a key that activates a menu widget must be known as a menu key first.
         root.AddComponent<KeyboardControl>();
+        root.AddComponent<CelebrationSkip>();
         root.AddComponent<Widgets.MenuFocus>().Frame = frame;
         return root;
     }

@@ -132,6 +132,8 @@ public sealed class RoundHistory : Behaviour
     {
         // Only a field that was calm at the last frame's checks too: a piece removed at the end of that frame
         // can still set a group falling in this one.
+        // Nothing is written between an undo and the load of the field it took back.
+        if (restoring is not null) return;
         if (!changed || !calmLastFrame || layout is null || !FieldRest.AtRest(Runtime, census)) return;
         string k;
         try { k = key.Of(Runtime, layout); }
