@@ -1,11 +1,13 @@
 using Frostel.Engine.Core;
 using Frostel.Engine.Input;
+using Frostel.Engine.Services;
 
 namespace Frostel.Game.Hud;
 
 /// <summary>
 /// With the "HideTouchControls" preference on, the pad, joystick and ice button go away while the player
-/// uses keys or a game pad, and come back with the first touch or click.
+/// uses keys or a game pad, and come back with the first touch or click. Without a stored choice it is on
+/// where there is a keyboard (the desktop). Hidden or shown carries over to the next level and a restart.
 /// </summary>
 public sealed class TouchControlsVisibility : Behaviour
 {
@@ -14,13 +16,27 @@ public sealed class TouchControlsVisibility : Behaviour
 
     public GameObject? TouchControls;
 
-    public bool HideWhileKeysInUse => Runtime.Services.Preferences.GetInt(PreferenceKey) != 0;
+    public bool HideWhileKeysInUse
+    {
+        get
+        {
+            var prefs = Runtime.Services.Preferences;
+            return prefs.HasKey(PreferenceKey)
+                ? prefs.GetInt(PreferenceKey) != 0
+                : Runtime.Services.Screen.Platform == Platform.Desktop;
+        }
+    }
+
+    /// <summary>Whether the controls are on screen now.</summary>
+    public bool Shown => TouchControls is { activeSelf: true };
 
     public void SetHideWhileKeysInUse(bool hide)
     {
         Runtime.Services.Preferences.SetInt(PreferenceKey, hide ? 1 : 0);
-        if (!hide) TouchControls?.SetActive(true);
+        if (!hide) Show(true);
     }
+
+    public override void Start() => TouchControls?.SetActive(!Memory.HiddenByKeys);
 
     public override void Update()
     {
@@ -29,10 +45,30 @@ public sealed class TouchControlsVisibility : Behaviour
         foreach (var e in input.PointerEvents)
         {
             if (e.Phase != PointerPhase.Down) continue;
-            TouchControls.SetActive(true);
+            Show(true);
             return;
         }
-        if (TouchControls.activeSelf && HideWhileKeysInUse && AnyKeyWentDown(input)) TouchControls.SetActive(false);
+        if (TouchControls.activeSelf && HideWhileKeysInUse && AnyKeyWentDown(input)) Show(false);
+    }
+
+    private void Show(bool shown)
+    {
+        TouchControls?.SetActive(shown);
+        Memory.HiddenByKeys = !shown;
+    }
+
+    private VisibilityMemory Memory
+    {
+        get
+        {
+            var memory = Runtime.GetSingleton<VisibilityMemory>();
+            if (memory is null)
+            {
+                memory = new VisibilityMemory();
+                Runtime.SetSingleton(memory);
+            }
+            return memory;
+        }
     }
 
     private static bool AnyKeyWentDown(InputState input)
@@ -40,5 +76,11 @@ public sealed class TouchControlsVisibility : Behaviour
         foreach (var k in AllKeys)
             if (input.GetKeyDown(k)) return true;
         return false;
+    }
+
+    /// <summary>Lives as long as the run: each level's HUD starts as the last one was left.</summary>
+    private sealed class VisibilityMemory
+    {
+        public bool HiddenByKeys;
     }
 }
