@@ -7,7 +7,8 @@ namespace Frostel.Desktop.Rendering;
 
 /// <summary>
 /// Draws a Text widget with the game's pixel font at a whole-number scale: the font size (in layout units,
-/// times the canvas scale) picks the scale, the widget's rectangle the place; lines are centred vertically.
+/// times the canvas scale) picks the nearest scale that fits the widget's width, the widget's rectangle
+/// the place; lines are centred vertically.
 /// </summary>
 internal static class TextDrawing
 {
@@ -15,8 +16,8 @@ internal static class TextDrawing
     {
         if (text.text.Length == 0) return;
         var font = Art.Font;
-        var scale = Math.Max(1, (int)MathF.Floor(text.fontSize * unitsToPixels / font.CellHeight));
         var lines = text.text.Split('\n');
+        var scale = font.ScaleFor(lines, text.fontSize * unitsToPixels, dest.Width);
         var total = (lines.Length - 1) * font.LineHeight * scale + font.CellHeight * scale;
         var y = dest.Y + (dest.Height - total) / 2;
         foreach (var line in lines)

@@ -56,6 +56,20 @@ public sealed class PixelFont
     }
 
     /// <summary>Draws text with its top-left at (x, y).</summary>
+    /// <summary>
+    /// The whole-number scale that draws <paramref name="lines"/> closest to <paramref name="pixelHeight"/> tall
+    /// (so text keeps in proportion with the widgets around it) and, where it can, no wider than
+    /// <paramref name="maxWidth"/>; at least 1. Whole numbers keep every glyph pixel square and sharp.
+    /// </summary>
+    public int ScaleFor(IReadOnlyList<string> lines, float pixelHeight, float maxWidth)
+    {
+        var scale = Math.Max(1, (int)MathF.Round(pixelHeight / CellHeight));
+        var widest = 0;
+        foreach (var line in lines) widest = Math.Max(widest, Measure(line).Width);
+        while (scale > 1 && widest * scale > maxWidth) scale--;
+        return scale;
+    }
+
     public void Draw(PixelImage image, string text, int x, int y, Rgba colour)
     {
         var penX = x;

@@ -7,7 +7,7 @@ namespace Frostel.Game.Hud;
 
 public static partial class HudBuilder
 {
-    private const float HelpRowHeight = 42f;
+    private const float HelpRowHeight = 38f;
 
     /// <summary>The controls help that F1 or the pad's select button opens; it pauses the level like the menu.</summary>
     private static GameObject BuildControlsHelp(GameObject root, UI ui)
@@ -16,7 +16,7 @@ public static partial class HudBuilder
         var panel = Rect(overlay, "Panel", Centre, Centre, Vector2.Zero, new Vector2(1000, 560));
         Picture(panel, "panel");
         FillControlsHelp(panel, top: 230);
-        TextButton(panel, "CloseButton", "Close", new Vector2(0, -218), ui.closeControls);
+        TextButton(panel, "CloseButton", "Close", new Vector2(0, -232), ui.closeControls);
         return overlay;
     }
 

@@ -52,7 +52,7 @@ public static partial class HudBuilder
         var sizer = slider.gameObject.AddComponent<changeSize>();
         slider.onValueChanged += _ => sizer.changeJoystickSize();
 
-        var hide = LabelledToggle(panel, "HideTouchToggle", "Hide touch controls while keys are used", new Vector2(-300, -120), 620);
+        var hide = LabelledToggle(panel, "HideTouchToggle", "Hide touch controls with keys", new Vector2(-300, -120), 640);
         hide.SetIsOnWithoutNotify(visibility.HideWhileKeysInUse);
         hide.onValueChanged += visibility.SetHideWhileKeysInUse;
 
@@ -67,7 +67,7 @@ public static partial class HudBuilder
     private static GameObject VolumeSlider(GameObject panel, string name, string caption, float y)
     {
         Label(panel, name + "Label", caption, Centre, new Vector2(-10, y), new Vector2(140, 48), align: TextAlign.Left);
-        var slider = Track(panel, name, new Vector2(230, y), 300);
+        var slider = Track(panel, name, new Vector2(210, y), 280);
         slider.minValue = 0;
         slider.maxValue = VolumeSetting.Steps;
         slider.wholeNumbers = true;
