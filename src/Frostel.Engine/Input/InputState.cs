@@ -49,6 +49,9 @@ public sealed class InputState
 
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => down.Contains(key);
+
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyKeyDown => down.Count > 0;
     public IReadOnlyList<PointerEvent> PointerEvents => pointers;
 
     internal void BeginFrame()

@@ -48,13 +48,17 @@ public static partial class HudBuilder
         ui.ControlsHelp = BuildControlsHelp(root, ui);
         ui.ControlsHelp.SetActive(false);
 
-        var framing = root.AddComponent<FieldFraming>();
-        framing.MapWidth = level.Width;
-        framing.MapHeight = level.Height;
-        framing.TouchControls = visibility;
-        framing.TopWidgets = new[] { ui.RoundText.rectTransform!, ui.LevelTitle.rectTransform!, menuButton.GetComponent<RectTransform>()! };
-        framing.LeftControls = ui.ControlPad!.GetComponent<RectTransform>();
-        framing.RightControls = ui.Button!.GetComponent<RectTransform>();
+        // A run that only plays the rules (a solver worker) draws nothing, so it frames nothing.
+        if (runtime.Services.Get<Scenes.RulesOnly>() is null)
+        {
+            var framing = root.AddComponent<FieldFraming>();
+            framing.MapWidth = level.Width;
+            framing.MapHeight = level.Height;
+            framing.TouchControls = visibility;
+            framing.TopWidgets = new[] { ui.RoundText.rectTransform!, ui.LevelTitle.rectTransform!, menuButton.GetComponent<RectTransform>()! };
+            framing.LeftControls = ui.ControlPad!.GetComponent<RectTransform>();
+            framing.RightControls = ui.Button!.GetComponent<RectTransform>();
+        }
 
         var frame = Rect(root, "FocusFrame", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
         var frameImage = Picture(frame, "focus_frame");

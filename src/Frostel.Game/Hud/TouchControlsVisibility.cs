@@ -12,7 +12,6 @@ namespace Frostel.Game.Hud;
 public sealed class TouchControlsVisibility : Behaviour
 {
     public const string PreferenceKey = "HideTouchControls";
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
     public GameObject? TouchControls;
 
@@ -48,7 +47,7 @@ public sealed class TouchControlsVisibility : Behaviour
             Show(true);
             return;
         }
-        if (TouchControls.activeSelf && HideWhileKeysInUse && AnyKeyWentDown(input)) Show(false);
+        if (TouchControls.activeSelf && input.AnyKeyDown && HideWhileKeysInUse) Show(false);
     }
 
     private void Show(bool shown)
@@ -69,13 +68,6 @@ public sealed class TouchControlsVisibility : Behaviour
             }
             return memory;
         }
-    }
-
-    private static bool AnyKeyWentDown(InputState input)
-    {
-        foreach (var k in AllKeys)
-            if (input.GetKeyDown(k)) return true;
-        return false;
     }
 
     /// <summary>Lives as long as the run: each level's HUD starts as the last one was left.</summary>

@@ -13,12 +13,13 @@ public static class HudArea
     public const float Gap = 4f;
 
     public static ScreenRect Free(int screenWidth, int screenHeight, int bannerHeight,
-        IEnumerable<ScreenRect> alongTop, IEnumerable<ScreenRect> atLeft, IEnumerable<ScreenRect> atRight)
+        IReadOnlyList<ScreenRect> alongTop, IReadOnlyList<ScreenRect> atLeft, IReadOnlyList<ScreenRect> atRight)
     {
+        // Indexed loops: the framing calls this every frame, and an interface's enumerator would be allocated.
         float left = 0, right = screenWidth, bottom = bannerHeight, top = screenHeight;
-        foreach (var r in alongTop) top = MathF.Min(top, r.Y - Gap);
-        foreach (var r in atLeft) left = MathF.Max(left, r.X + r.Width + Gap);
-        foreach (var r in atRight) right = MathF.Min(right, r.X - Gap);
+        for (var i = 0; i < alongTop.Count; i++) top = MathF.Min(top, alongTop[i].Y - Gap);
+        for (var i = 0; i < atLeft.Count; i++) left = MathF.Max(left, atLeft[i].X + atLeft[i].Width + Gap);
+        for (var i = 0; i < atRight.Count; i++) right = MathF.Min(right, atRight[i].X - Gap);
         return new ScreenRect(left, bottom, MathF.Max(0, right - left), MathF.Max(0, top - bottom));
     }
 }
