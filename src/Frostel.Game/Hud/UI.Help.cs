@@ -29,10 +29,13 @@ public sealed partial class UI
         helpPaused = false;
     }
 
-    /// <summary>The window lost focus: a level in play pauses behind its menu, so nothing happens unseen.</summary>
+    /// <summary>
+    /// The window lost focus: a level in play pauses behind its menu, so nothing happens unseen. The HUD of a
+    /// level already left (the title is up) does nothing: pausing there would stop the title's own timing.
+    /// </summary>
     public void pauseForFocusLoss()
     {
-        if (IsSettingMenuOpen || IsControlsHelpOpen || MsgDie is { activeSelf: true }) return;
+        if (gameObject.IsDestroyed || IsSettingMenuOpen || IsControlsHelpOpen || MsgDie is { activeSelf: true }) return;
         openSettingMenu();
     }
 }

@@ -65,6 +65,19 @@ public class HudDesktopTests
     }
 
     [Fact]
+    public void LosingFocus_OnTheTitle_AfterALevel_LeavesTimeRunning()
+    {
+        var d = HudDriver.Start();
+        var hud = d.Ui;
+        hud.endGame();
+        d.Frames(2);
+        Assert.Equal("Start", d.Runtime.Scenes.ActiveSceneName);
+        Game.Hud.UI.control?.pauseForFocusLoss();
+        hud.pauseForFocusLoss();
+        Assert.Equal(1f, d.Runtime.Clock.timeScale);
+    }
+
+    [Fact]
     public void ARunThatStartsAtALevel_HasItsAdController_AndTheLevelsCopyRemovesItself()
     {
         var (d, sdk) = WithAds();
