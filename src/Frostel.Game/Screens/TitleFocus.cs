@@ -53,6 +53,7 @@ public sealed class TitleFocus : Behaviour
     public override void Update()
     {
         var input = Runtime.Input;
+        Hud.TouchControlsVisibility.NoteInput(Runtime);
         if (start.isGameStart) return;
         if (Help(input)) return;
         // A question left open when the start blink moved on to the level select is dropped, not kept for later.

@@ -117,4 +117,25 @@ public class TitleDesktopTests
         Assert.True(f.Start.startButton.activeSelf); // Enter closed the help, it did not press start
         Assert.False(Focus(f).quitConfirm.activeSelf);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALevelChosenWithKeys_StartsWithoutTheTouchControls_OneChosenWithTheMouseWithThem(bool keys)
+    {
+        var f = new TitleFixture(withLevels: false);
+        f.Start.GoSelectLevel();
+        f.Frames(1);
+        if (keys) f.Tap(Key.Enter);
+        else
+        {
+            f.Runtime.Input.QueuePointer(new PointerEvent(0, PointerPhase.Down, new System.Numerics.Vector2(5, 5)));
+            f.Frames(1);
+            f.Start.startGame(1);
+        }
+        f.Seconds(1.3f);
+        Assert.Equal("Level1-1", f.Runtime.Scenes.ActiveSceneName);
+        f.Frames(1);
+        Assert.Equal(!keys, Game.Hud.UI.control!.GetComponent<Game.Hud.TouchControlsVisibility>()!.Shown);
+    }
 }
