@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostel.Engine.Core;
 using Frostel.Engine.Rendering;
+using Frostel.Game.Ads;
 using Frostel.Game.Audio;
 using Frostel.Game.Blocks;
 using Frostel.Game.Hazards;
@@ -22,18 +23,20 @@ public static class LevelScene
         var resumes = false;
         var data = history?.FieldToBuild(fromFile, out resumes) ?? fromFile;
 
-        var cam = new GameObject("Main Camera");
-        cam.AddComponent<Camera>().orthographicSize = FitSize(data.Width, data.Height);
+        // The HUD's framing sets the camera's size and place every frame, in the room the HUD leaves.
+        new GameObject("Main Camera").AddComponent<Camera>();
 
         // Copies of what survives loads, so any level can be opened directly; a copy removes itself
         // when the original is already running.
         new GameObject("Settings").AddComponent<Settings>();
         SoundManager.Create();
+        // A run can begin at a level: the ad controller is built with whichever scene comes first.
+        NewAdControl.CreateIfThereIsAnSdk(runtime);
 
         var level = new GameObject("Level");
         level.AddComponent<LevelInfo>().Data = data;
         new GameObject("GroupManager").AddComponent<GroupManager>().highestGroupID = data.HighestGroupID;
-        HudBuilder.Build(runtime);
+        HudBuilder.Build(runtime, data);
         DevTexts.AddTo(runtime);
 
         var theme = Art.Art.Theme(data.World);
@@ -55,16 +58,6 @@ public static class LevelScene
         wizard.ResumesRound = resumes;
         history?.BeginRound(data, wizard);
     }
-
-    /// <summary>
-    /// Half the visible height that shows the whole map with a margin, on a 16:9 view. Every level is seen at
-    /// least as far out as the largest map (20 × 12), so cells keep one size from level to level and a small
-    /// level leaves room at its sides for the on-screen controls.
-    /// </summary>
-    public static float FitSize(int width, int height) =>
-        MathF.Max(MinimumSize, MathF.Max((height + 1) / 2f, (width + 1) / 2f / (16f / 9f)));
-
-    private const float MinimumSize = 6.5f;
 
     private static Template TemplateOf(PieceKind kind) => kind switch
     {
