@@ -105,6 +105,8 @@ public sealed class MoveRunner
         if (move == Moves.Hint)
         {
             var hint = Hint.Find(FieldCapture.Capture(runtime, CurrentLayout()), HintOptions);
+            // The search builds runtimes of its own, and the first on this thread.
+            runtime.MakeCurrent();
             if (hint.Move is { } hinted) return Perform(hinted, deadline);
             return hint.NoWin ? Hint.NoWinText : "no hint: " + hint.Limit;
         }
