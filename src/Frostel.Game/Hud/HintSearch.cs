@@ -36,8 +36,14 @@ public sealed class HintSearch : Behaviour
 
     public bool Busy => asked || search is not null;
 
+    /// <summary>Asks for a hint; asked again while one is shown or said, takes it away.</summary>
     public void Ask()
     {
+        if (Shown is not null || Message is { text.Length: > 0 } && !Busy)
+        {
+            Clear();
+            return;
+        }
         var history = RoundHistory.control;
         if (history is null || Busy || Shown is not null || Player.Player.control is not { startWin: false, isDie: false }) return;
         asked = true;
