@@ -20,8 +20,26 @@ internal sealed class CellGrid
     {
         if (x - originX < 0 || x - originX >= width || y - originY < 0 || y - originY >= height) Grow(x, y);
         var i = (y - originY) * width + (x - originX);
-        return cells[i] ??= new List<BoxCollider>();
+        return cells[i] ??= spare.Count > 0 ? spare.Pop() : new List<BoxCollider>();
     }
+
+    /// <summary>
+    /// Takes <paramref name="c"/> out of its cell. A cell left empty gives its list back for the next cell
+    /// that fills, so shapes moving into fresh cells (a group falling down a shaft) allocate nothing.
+    /// </summary>
+    public void Remove(long key, BoxCollider c)
+    {
+        var x = (int)(key >> 32) - originX;
+        var y = (int)(uint)key - originY;
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        var i = y * width + x;
+        var list = cells[i];
+        if (list is null || !list.Remove(c) || list.Count > 0) return;
+        cells[i] = null;
+        spare.Push(list);
+    }
+
+    private readonly Stack<List<BoxCollider>> spare = new();
 
     /// <summary>
     /// Covers (x, y) by at least doubling each axis that falls short, toward the side that needs it, so a wide

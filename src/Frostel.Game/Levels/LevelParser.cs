@@ -28,8 +28,8 @@ public static partial class LevelParser
 
     /// <summary>The largest level file and map read: far beyond any real level (20 × 12), small enough to load at once.</summary>
     public const int MaxFileBytes = 1 << 20;
-    public const int MaxColumns = 256;
-    public const int MaxRows = 256;
+    public const int MaxColumns = 1024;
+    public const int MaxRows = 1024;
 
     /// <summary>
     /// Reads a level file. Its world and level come from its name (<see cref="WorldAndLevelFromName"/>)
