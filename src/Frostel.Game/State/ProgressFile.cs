@@ -109,6 +109,11 @@ public static class ProgressFile
         {
             return (null, ReadOutcome.Damaged, e.Message);
         }
+        catch (FileNotFoundException)
+        {
+            // A link whose target is gone: the save creates the target.
+            return (null, ReadOutcome.Missing, "");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.LogError($"Progress file {path} cannot be read ({e.Message}); it is left as it is.");

@@ -156,4 +156,19 @@ public sealed class DataFileInputsTests : IDisposable
         Assert.NotNull(new FileInfo(folder.ProgressPath).LinkTarget);
         Assert.Equal(WonOnly(1, 2), SaveDataReader.Read(File.ReadAllBytes(target)).levelCompleted);
     }
+
+    [SkippableFact]
+    public void ProgressFileThatIsALinkToNothingYet_IsCreatedAtItsTarget()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "links need rights on Windows");
+        var target = Path.Combine(folder.Path, "progress.bin");
+        File.CreateSymbolicLink(folder.ProgressPath, target);
+
+        var settings = folder.Launch();
+        settings.levelCompleted[3] = 1;
+        settings.Save();
+
+        Assert.Empty(folder.ErrorLines);
+        Assert.Equal(WonOnly(3), SaveDataReader.Read(File.ReadAllBytes(target)).levelCompleted);
+    }
 }
