@@ -7,6 +7,7 @@ using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Ads;
 using Frostel.Game.Audio;
+using Frostel.Game.Content;
 using Frostel.Game.Scenes;
 using Frostel.Game.Screens;
 using Frostel.Game.State;
@@ -54,7 +55,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Frostel";
+        Window.Title = GameInfo.Title;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         input.Listen(Window);
     }

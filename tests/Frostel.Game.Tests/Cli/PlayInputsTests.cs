@@ -105,4 +105,15 @@ public sealed class PlayInputsTests : IDisposable
         Assert.Equal("IsJoystick=1\n", File.ReadAllText(prefs));
         Assert.False(File.Exists(SafeFile.BackupOf(prefs)));
     }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("version")]
+    public void Version_PrintsTheNameAndTheBuildsVersion(string option)
+    {
+        var (code, output, _) = Run(option);
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Frostel [0-9]+\.[0-9]+\.[0-9]+\s*$", output);
+    }
 }
