@@ -1,4 +1,3 @@
-using Frostel.Cli;
 using Frostel.Game.State;
 
 namespace Frostel.Game.Tests.Cli;
@@ -22,13 +21,7 @@ public sealed class PlayInputsTests : IDisposable
         return path;
     }
 
-    private static (int code, string output, string error) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = Program.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int code, string output, string error) Run(params string[] args) => CliRunner.Run(args);
 
     private int[] Progress() => SaveDataReader.Read(File.ReadAllBytes(ProgressFile.PathIn(DataDir))).levelCompleted;
 
