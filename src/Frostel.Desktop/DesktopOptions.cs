@@ -13,6 +13,9 @@ public sealed partial class DesktopOptions
     public string? DataDir { get; private init; }
     public int Width { get; private init; } = 1280;
     public int Height { get; private init; } = 720;
+
+    /// <summary>Whether --size was given; otherwise the window opens as it was last left.</summary>
+    public bool SizeGiven { get; private init; }
     public bool FullScreen { get; private init; }
     public AdsMode Ads { get; private init; } = AdsMode.Offline;
     public bool DevTools { get; private init; }
@@ -32,6 +35,7 @@ public sealed partial class DesktopOptions
         int? frames = null;
         int width = 1280, height = 720;
         var fullScreen = false;
+        var sizeGiven = false;
         var devTools = false;
         var silent = false;
         var ads = AdsMode.Offline;
@@ -70,6 +74,7 @@ public sealed partial class DesktopOptions
                     if (!m.Success) throw new ArgumentException($"--size takes WIDTHxHEIGHT, not \"{s}\"");
                     width = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
                     height = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                    sizeGiven = true;
                     break;
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");
             }
@@ -77,7 +82,7 @@ public sealed partial class DesktopOptions
         return new DesktopOptions
         {
             Level = level, Frames = frames, Screenshot = screenshot, DataDir = dataDir,
-            Width = width, Height = height, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
+            Width = width, Height = height, SizeGiven = sizeGiven, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
         };
     }
 

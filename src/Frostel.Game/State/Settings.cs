@@ -51,6 +51,7 @@ public sealed partial class Settings : Behaviour
 
         var prefs = Runtime.Services.Preferences;
         IsSoundEnable = prefs.GetInt("IsSoundOn") == 0;
+        LoadVolumes(prefs);
 
         var storedSize = prefs.GetInt("JoystickSize");
         if (storedSize != 0)
