@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Perfolizer.Mathematics.OutlierDetection;
 using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Content;
@@ -15,6 +16,7 @@ namespace Frostel.Benchmarks;
 /// </summary>
 [MemoryDiagnoser]
 [MaxColumn]
+[Outliers(OutlierMode.DontRemove)]
 [SimpleJob(launchCount: 1, warmupCount: 30, iterationCount: 600, invocationCount: 1)]
 public class HintBenchmarks
 {

@@ -105,8 +105,7 @@ public sealed partial class Player
     private void RecordWin()
     {
         var settings = GameState;
-        settings.levelCompleted[getIndex(settings.World, settings.Level)] = 1;
-        settings.Save();
+        settings.RecordWin(settings.World, settings.Level);
         if (Rounds.RoundHistory.control is { } history) settings.RecordBestMoves(settings.World, settings.Level, history.MovesAtWin);
         WinRecorded = true;
     }

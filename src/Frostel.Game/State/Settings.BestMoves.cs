@@ -13,6 +13,7 @@ public sealed partial class Settings
     /// <summary>Keeps <paramref name="moves"/> when it beats the level's best (or it has none) and saves.</summary>
     public void RecordBestMoves(int world, int level, int moves)
     {
+        if (!IsGameLevel(world, level)) return;
         var all = LoadedBestMoves();
         if (all.TryGetValue((world, level), out var best) && best <= moves) return;
         all[(world, level)] = moves;

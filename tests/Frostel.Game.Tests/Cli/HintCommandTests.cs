@@ -1,5 +1,4 @@
 using Frostel.Cli;
-using Frostel.Game.Content;
 
 namespace Frostel.Game.Tests.Cli;
 
@@ -27,7 +26,12 @@ public sealed class HintCommandTests : IDisposable
     // The fire is walled in: nothing the wizard does can reach it.
     private const string WalledIn = "########\n#@  #F #\n########";
 
-    private static string Shipped(string name) => Path.Combine(ContentPaths.Levels, name + ".lvl");
+    private string Bridge()
+    {
+        var path = Path.Combine(dir, "1-8.lvl");
+        File.WriteAllText(path, Rounds.RoundFixtures.IceBridge);
+        return path;
+    }
 
     [Theory]
     [InlineData("", "R")]
@@ -35,7 +39,7 @@ public sealed class HintCommandTests : IDisposable
     [InlineData("R5 I R I R I R I L3", "I")]
     public void Hint_PrintsTheFirstMoveOfAShortestWin(string moves, string expected)
     {
-        var (code, output, _) = Run("hint", Shipped("1-8"), "--moves", moves, "--threads", "2");
+        var (code, output, _) = Run("hint", Bridge(), "--moves", moves, "--threads", "2");
         Assert.Equal((0, expected), (code, output));
     }
 
@@ -49,7 +53,7 @@ public sealed class HintCommandTests : IDisposable
     [Fact]
     public void Hint_CutShortByItsBounds_SaysSo_AndExits3()
     {
-        var (code, output, _) = Run("hint", Shipped("1-8"), "--max-states", "3", "--threads", "1");
+        var (code, output, _) = Run("hint", Bridge(), "--max-states", "3", "--threads", "1");
         Assert.Equal(3, code);
         Assert.Equal("no hint: max-states", output);
     }
@@ -57,10 +61,10 @@ public sealed class HintCommandTests : IDisposable
     [Fact]
     public void Play_UndoLeavesTheStart_AndHintPlaysOnToTheWin()
     {
-        var start = Run("snapshot", Shipped("1-8")).output;
-        Assert.Equal(start, Run("snapshot", Shipped("1-8"), "--moves", "R Z").output);
-        Assert.Equal(start, Run("snapshot", Shipped("1-8"), "--moves", "R5 I Z Z5").output);
-        Assert.StartsWith("won", Run("play", Shipped("1-8"), "--moves", "R5 I H20", "--data-dir", dir).output, StringComparison.Ordinal);
+        var start = Run("snapshot", Bridge()).output;
+        Assert.Equal(start, Run("snapshot", Bridge(), "--moves", "R Z").output);
+        Assert.Equal(start, Run("snapshot", Bridge(), "--moves", "R5 I Z Z5").output);
+        Assert.StartsWith("won", Run("play", Bridge(), "--moves", "R5 I H20", "--data-dir", dir).output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class HintSearchTests
     [InlineData("R5", 'I', 1, -1)]
     public void TheHint_MarksTheNextMoveInTheField(string moves, char expected, int dx, int dy)
     {
-        var f = TestField.Ready(File.ReadAllText(Path.Combine(Content.ContentPaths.Levels, "1-8.lvl")), 1, 8);
+        var f = TestField.Ready(RoundFixtures.IceBridge, 1, 8);
         f.Play(moves);
         f.Ui.askHint();
         Assert.Equal(HintSearch.SearchingText, Hints(f).Message!.text);
@@ -69,7 +69,7 @@ public class HintSearchTests
     [Fact]
     public void AMoveWhileTheSearchRuns_CancelsIt()
     {
-        var f = TestField.Ready(File.ReadAllText(Path.Combine(Content.ContentPaths.Levels, "1-8.lvl")), 1, 8);
+        var f = TestField.Ready(RoundFixtures.IceBridge, 1, 8);
         f.Ui.askHint();
         f.Frames(2);
         Assert.True(Hints(f).Busy);

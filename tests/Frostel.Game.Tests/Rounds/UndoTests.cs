@@ -1,4 +1,3 @@
-using Frostel.Game.Content;
 using Frostel.Game.Levels;
 using Frostel.Game.Rounds;
 using Frostel.Game.Tests.Hazards;
@@ -26,7 +25,7 @@ public class UndoTests
     public void UndoingMoveByMove_GivesBackEachFieldAsItsSnapshotWroteIt()
     {
         // Walks, turns, casts that freeze and join ice into groups (new group ids), up to the winning cast.
-        var session = Ready(LevelParser.ParseFile(Path.Combine(ContentPaths.Levels, "1-8.lvl")));
+        var session = Ready(LevelParser.Parse(RoundFixtures.IceBridge, "bridge.lvl"));
         var moves = Moves.Parse("R5 I R I R I R I L3");
         var snapshots = new List<string> { session.Snapshot() };
         foreach (var m in moves)
@@ -49,8 +48,7 @@ public class UndoTests
     [Fact]
     public void UndoneField_PlaysOnAsTheFirstTimeRound()
     {
-        var data = LevelParser.ParseFile(Path.Combine(ContentPaths.Levels, "1-8.lvl"));
-        var session = Ready(data);
+        var session = Ready(LevelParser.Parse(RoundFixtures.IceBridge, "bridge.lvl"));
         Play(session, "R5 I R I L Z Z I R I R I L3 I", RunOutcome.Won);
     }
 

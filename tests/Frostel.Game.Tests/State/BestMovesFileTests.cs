@@ -15,9 +15,19 @@ public sealed class BestMovesFileTests : IDisposable
     public void SavedCounts_ReadBack_InLevelOrder()
     {
         var best = new Dictionary<(int, int), int> { [(10, 9)] = 40, [(1, 2)] = 7, [(2, 1)] = 12 };
-        BestMovesFile.Save(dir, best);
+        Assert.True(BestMovesFile.TrySave(dir, best, new MemoryLog()));
         Assert.Equal("1-2 7\n2-1 12\n10-9 40\n", File.ReadAllText(FilePath));
         Assert.Equal(best, BestMovesFile.Load(dir, new MemoryLog()));
+    }
+
+    [Fact]
+    public void ASave_KeepsTheLowerCountOfAnotherCopy()
+    {
+        BestMovesFile.TrySave(dir, new Dictionary<(int, int), int> { [(1, 1)] = 3, [(1, 2)] = 9 }, new MemoryLog());
+        var mine = new Dictionary<(int, int), int> { [(1, 1)] = 5, [(1, 3)] = 8 };
+        BestMovesFile.TrySave(dir, mine, new MemoryLog());
+        Assert.Equal("1-1 3\n1-2 9\n1-3 8\n", File.ReadAllText(FilePath));
+        Assert.Equal(3, mine[(1, 1)]);
     }
 
     [Fact]
@@ -34,8 +44,8 @@ public sealed class BestMovesFileTests : IDisposable
     [InlineData("garbage")]
     public void AFileThatCannotBeRead_IsSetAside_AndTheBackupUsed(string damaged)
     {
-        BestMovesFile.Save(dir, new Dictionary<(int, int), int> { [(1, 1)] = 5 });
-        BestMovesFile.Save(dir, new Dictionary<(int, int), int> { [(1, 1)] = 4 });
+        BestMovesFile.TrySave(dir, new Dictionary<(int, int), int> { [(1, 1)] = 5 }, new MemoryLog());
+        BestMovesFile.TrySave(dir, new Dictionary<(int, int), int> { [(1, 1)] = 4 }, new MemoryLog());
         File.WriteAllText(FilePath, damaged);
         var log = new MemoryLog();
 
