@@ -78,3 +78,31 @@ public class HintSearchTests
         Assert.Equal("", Hints(f).Message!.text);
     }
 }
+
+public class UndoAndHintKeysTests
+{
+    [Theory]
+    [InlineData(Engine.Input.Key.Z)]
+    [InlineData(Engine.Input.Key.Backspace)]
+    [InlineData(Engine.Input.Key.PadNorth)]
+    public void UndoKeys_TakeTheLastMoveBack(Engine.Input.Key key)
+    {
+        var f = TestField.Ready("#######\n#@....#\n#######");
+        f.Play("R R");
+        f.Runtime.Input.Tap(key);
+        f.Frames(2);
+        f.Play("");
+        Assert.Equal(f.Cell(2, 1), f.PlayerCell);
+    }
+
+    [Theory]
+    [InlineData(Engine.Input.Key.H)]
+    [InlineData(Engine.Input.Key.PadRightShoulder)]
+    public void HintKeys_AskForTheHint(Engine.Input.Key key)
+    {
+        var f = TestField.Ready("#######\n#@....#\n#######");
+        f.Runtime.Input.Tap(key);
+        f.Frames(1);
+        Assert.Equal(HintSearch.SearchingText, f.Ui.Hints!.Message!.text);
+    }
+}
