@@ -7,6 +7,7 @@ using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Ads;
 using Frostel.Game.Audio;
+using Frostel.Game.Content;
 using Frostel.Game.Hud;
 using Frostel.Game.Scenes;
 using Frostel.Game.Screens;
@@ -64,7 +65,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Frostel";
+        Window.Title = GameInfo.Title;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         input.Listen(Window);
     }
@@ -174,22 +175,37 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         present.Draw(frame, Vector2.Zero, Color.White);
         present.End();
         sound?.Update(runtime.Audio);
-        foreach (var path in capture.TakePending()) SavePng(path);
+        // A developer key's picture that cannot be written is logged; the game plays on.
+        foreach (var path in capture.TakePending())
+            if (TrySavePng(path) is { } problem) Console.Error.WriteLine(problem);
         framesDrawn++;
         if (options.Frames is { } n && framesDrawn >= n)
         {
-            if (options.Screenshot is not null) SavePng(options.Screenshot);
+            if (options.Screenshot is not null && TrySavePng(options.Screenshot) is { } problem)
+            {
+                Console.Error.WriteLine("frostel: " + problem);
+                ExitCode = 1;
+            }
             Exit();
         }
         base.Draw(gameTime);
     }
 
-    private void SavePng(string path)
+    /// <summary>Writes the last frame as a PNG; null when done, else what went wrong.</summary>
+    private string? TrySavePng(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        using var file = File.Create(path);
-        frame!.SaveAsPng(file, frame.Width, frame.Height);
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            using var file = File.Create(path);
+            frame!.SaveAsPng(file, frame.Width, frame.Height);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the screenshot {path} could not be written: {e.Message}";
+        }
     }
 
     protected override void Dispose(bool disposing)
