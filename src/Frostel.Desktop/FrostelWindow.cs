@@ -30,8 +30,6 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private Runtime runtime = null!;
     private SceneRenderer renderer = null!;
     private TextureCache textures = null!;
-    private RenderTarget2D? frame;
-    private SpriteBatch? present;
     private int framesDrawn;
     private Point windowedSize;
     private Point? windowedPosition;
@@ -95,7 +93,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         runtime = FrostelGame.CreateRuntime(services);
         textures = new TextureCache(GraphicsDevice);
         renderer = new SceneRenderer(GraphicsDevice, textures);
-        runtime.Scenes.LoadImmediately(options.Level is null ? TitleScene.Name : "Level" + options.Level);
+        runtime.Scenes.LoadImmediately(options.FirstScene);
     }
 
     protected override void Update(GameTime gameTime)
@@ -160,19 +158,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var pp = GraphicsDevice.PresentationParameters;
-        if (frame is null || frame.Width != pp.BackBufferWidth || frame.Height != pp.BackBufferHeight)
-        {
-            frame?.Dispose();
-            frame = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
-        }
-        GraphicsDevice.SetRenderTarget(frame);
         renderer.Draw(runtime);
-        GraphicsDevice.SetRenderTarget(null);
-        present ??= new SpriteBatch(GraphicsDevice);
-        present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        present.Draw(frame, Vector2.Zero, Color.White);
-        present.End();
         sound?.Update(runtime.Audio);
         foreach (var path in capture.TakePending()) SavePng(path);
         framesDrawn++;
@@ -184,20 +170,27 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Draws the frame again into a target of the back buffer's size and saves that: the back buffer itself
+    /// cannot be read back reliably, and only a screenshot needs the copy.
+    /// </summary>
     private void SavePng(string path)
     {
+        var pp = GraphicsDevice.PresentationParameters;
+        using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.SetRenderTarget(target);
+        renderer.Draw(runtime);
+        GraphicsDevice.SetRenderTarget(null);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
         using var file = File.Create(path);
-        frame!.SaveAsPng(file, frame.Width, frame.Height);
+        target.SaveAsPng(file, target.Width, target.Height);
     }
 
     protected override void Dispose(bool disposing)
     {
         if (disposing)
         {
-            frame?.Dispose();
-            present?.Dispose();
             textures?.Dispose();
             sound?.Dispose();
         }
