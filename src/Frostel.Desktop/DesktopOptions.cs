@@ -23,13 +23,16 @@ public sealed partial class DesktopOptions
     public AdsMode Ads { get; private init; } = AdsMode.Offline;
     public bool DevTools { get; private init; }
 
+    /// <summary>Print the name and version and open no window.</summary>
+    public bool ShowVersion { get; private init; }
+
     /// <summary>No sound device and no synthesis: the game runs on silently (for machines without audio, and to measure start-up).</summary>
     public bool Silent { get; private init; }
 
     public const string Usage = """
         usage: Frostel [--level W-L] [--data-dir DIR] [--size WxH] [--fullscreen]
                        [--ads offline|simulated] [--dev-tools] [--silent]
-                       [--frames N] [--screenshot FILE.png]
+                       [--frames N] [--screenshot FILE.png] [--version]
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -41,6 +44,7 @@ public sealed partial class DesktopOptions
         var sizeGiven = false;
         var devTools = false;
         var silent = false;
+        var showVersion = false;
         var ads = AdsMode.Offline;
         for (var i = 0; i < args.Count; i++)
         {
@@ -62,6 +66,7 @@ public sealed partial class DesktopOptions
                 case "--fullscreen": fullScreen = true; break;
                 case "--dev-tools": devTools = true; break;
                 case "--silent": silent = true; break;
+                case "--version": showVersion = true; break;
                 case "--ads":
                     var a = Value();
                     ads = a switch
@@ -86,6 +91,7 @@ public sealed partial class DesktopOptions
         {
             Level = level, Frames = frames, Screenshot = screenshot, DataDir = dataDir,
             Width = width, Height = height, SizeGiven = sizeGiven, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
+            ShowVersion = showVersion,
         };
     }
 

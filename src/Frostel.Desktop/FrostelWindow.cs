@@ -7,6 +7,7 @@ using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Ads;
 using Frostel.Game.Audio;
+using Frostel.Game.Content;
 using Frostel.Game.Hud;
 using Frostel.Game.Scenes;
 using Frostel.Game.Screens;
@@ -62,7 +63,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Frostel";
+        Window.Title = GameInfo.Title;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         input.Listen(Window);
     }
@@ -160,31 +161,46 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     {
         renderer.Draw(runtime);
         sound?.Update(runtime.Audio);
-        foreach (var path in capture.TakePending()) SavePng(path);
+        // A developer key's picture that cannot be written is logged; the game plays on.
+        foreach (var path in capture.TakePending())
+            if (TrySavePng(path) is { } problem) Console.Error.WriteLine(problem);
         framesDrawn++;
         if (options.Frames is { } n && framesDrawn >= n)
         {
-            if (options.Screenshot is not null) SavePng(options.Screenshot);
+            if (options.Screenshot is not null && TrySavePng(options.Screenshot) is { } problem)
+            {
+                Console.Error.WriteLine("frostel: " + problem);
+                ExitCode = 1;
+            }
             Exit();
         }
         base.Draw(gameTime);
     }
 
     /// <summary>
-    /// Draws the frame again into a target of the back buffer's size and saves that: the back buffer itself
-    /// cannot be read back reliably, and only a screenshot needs the copy.
+    /// Writes the last frame as a PNG; null when done, else what went wrong. The frame is drawn again into a
+    /// target of the back buffer's size: the back buffer itself cannot be read back reliably, and only a
+    /// screenshot needs the copy.
     /// </summary>
-    private void SavePng(string path)
+    private string? TrySavePng(string path)
     {
         var pp = GraphicsDevice.PresentationParameters;
         using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
         GraphicsDevice.SetRenderTarget(target);
         renderer.Draw(runtime);
         GraphicsDevice.SetRenderTarget(null);
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        using var file = File.Create(path);
-        target.SaveAsPng(file, target.Width, target.Height);
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            using var file = File.Create(path);
+            target.SaveAsPng(file, target.Width, target.Height);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the screenshot {path} could not be written: {e.Message}";
+        }
     }
 
     protected override void Dispose(bool disposing)

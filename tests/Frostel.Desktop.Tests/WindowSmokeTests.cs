@@ -18,6 +18,22 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void Window_ScreenshotThatCannotBeWritten_SaysSoInOneLineAndFails()
+    {
+        Skip.IfNot(WindowHarness.HasXvfb, "xvfb-run is not installed");
+        // A path below an ordinary file cannot be made, not even by root.
+        var blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "");
+        var shot = Path.Combine(blocker, "level.png");
+
+        var (code, output) = WindowHarness.Run(new[] { "--level", "1-1", "--frames", "5", "--screenshot", shot, "--data-dir", dir, "--silent" });
+
+        Assert.Equal(1, code);
+        Assert.Contains("frostel: the screenshot " + shot + " could not be written", output);
+        Assert.DoesNotContain("Unhandled exception", output);
+    }
+
+    [SkippableFact]
     public void Window_OpensAtTheSizeItWasLeftAt()
     {
         Skip.IfNot(WindowHarness.HasXvfb, "xvfb-run is not installed");

@@ -33,7 +33,8 @@ public static class LevelScene
         HudBuilder.Build(runtime, data);
         DevTexts.AddTo(runtime);
 
-        var theme = Art.Art.Theme(data.World);
+        // A level that is not one of the game's wears the first world's look.
+        var theme = Art.Art.Theme(data.World is >= 1 and <= State.Settings.Worlds ? data.World : 1);
         if (theme.BackgroundTile is { } tile && runtime.Services.Get<RulesOnly>() is null)
             for (var r = 0; r < data.Height; r++)
                 for (var c = 0; c < data.Width; c++)

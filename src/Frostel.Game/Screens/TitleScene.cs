@@ -23,6 +23,7 @@ public static class TitleScene
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
 
     public static void Build(Runtime runtime)
     {
@@ -76,6 +77,8 @@ public static class TitleScene
         start.sound = sound;
 
         var quit = TextButton(canvas, "QuitButton", TopLeft, new Vector2(110, -60), "Quit", focus.AskQuit);
+        Label(Element(canvas, "Version", BottomRight, new Vector2(-70, 24), new Vector2(120, 24)), "VersionText",
+            "v" + Content.GameInfo.Version, 20, Pale);
         Label(Element(canvas, "Hint", Center, new Vector2(0, -190), new Vector2(900, 30)), "HintText",
             "Arrows: choose    Enter: press    F1: controls    Esc: quit", 20, Pale);
         focus.titleButtons = new[] { startButton, sound, quit };
