@@ -6,7 +6,8 @@ namespace Frostel.Benchmarks;
 
 /// <summary>
 /// One whole window frame (update, draw, present) of level 1-9 at rest, in the real window on a private
-/// Xvfb display, silent. The allocated column is the goal: nothing per frame.
+/// Xvfb display, silent. The allocated column is the goal: nothing per frame, and so no collection in a
+/// minute of play (3600 frames).
 /// </summary>
 [MemoryDiagnoser]
 public class WindowFrameBenchmarks
@@ -42,4 +43,13 @@ public class WindowFrameBenchmarks
 
     [Benchmark]
     public void DrawnFrameAtRest() => window!.Tick();
+
+    /// <summary>A minute's frames; the garbage collections it caused are its result.</summary>
+    [Benchmark]
+    public int MinuteAtRest()
+    {
+        var before = GC.CollectionCount(0);
+        for (var i = 0; i < 3600; i++) window!.Tick();
+        return GC.CollectionCount(0) - before;
+    }
 }
