@@ -1,16 +1,20 @@
 namespace Frostel.Game.Levels;
 
-/// <summary>One depth of the search: every state of the frontier tried with every move, on worker threads.</summary>
+/// <summary>
+/// One depth of the search: every state of the frontier tried with every move, on worker threads. The work is
+/// handed out a move at a time, so even a frontier of one state keeps as many workers busy as it has moves.
+/// </summary>
 internal sealed class SearchLayer
 {
     private readonly IReadOnlyList<string> states;
     private readonly char[] moves;
     private readonly string source;
-    private readonly int budget;
     private readonly StateExpander?[] workers;
     private readonly Func<string, bool> known;
     private readonly CancellationToken cancel;
     private readonly bool stopAtWin;
+    private readonly LevelData?[] parsed;
+    private readonly int allowed;
     private int next = -1;
     private int explored;
     private int firstWin = int.MaxValue;
@@ -22,21 +26,28 @@ internal sealed class SearchLayer
         this.states = states;
         this.moves = moves;
         this.source = source;
-        this.budget = budget;
         this.workers = workers;
         this.known = known;
         this.cancel = cancel;
         this.stopAtWin = stopAtWin;
+        parsed = new LevelData?[states.Count];
+        // States are handed out in order, so the budget takes the first ones of the frontier.
+        allowed = Math.Min(states.Count, Math.Max(0, budget));
+        OutOfStates = states.Count > allowed;
         Results = new StepResult[]?[states.Count];
+        for (var i = 0; i < allowed; i++) Results[i] = new StepResult[moves.Length];
     }
 
     public StepResult[]?[] Results { get; }
-    public int Explored => Math.Min(Volatile.Read(ref explored), budget);
-    public bool OutOfStates { get; private set; }
+    /// <summary>States whose moves were begun.</summary>
+    public int Explored => Volatile.Read(ref explored);
+
+    /// <summary>The budget left states of this frontier unexplored.</summary>
+    public bool OutOfStates { get; }
 
     public void Run(Action report)
     {
-        var threads = Enumerable.Range(0, Math.Min(workers.Length, Math.Max(1, states.Count)))
+        var threads = Enumerable.Range(0, Math.Min(workers.Length, Math.Max(1, allowed * moves.Length)))
             .Select(slot => new Thread(() => Work(slot)) { IsBackground = true })
             .ToList();
         foreach (var t in threads) t.Start();
@@ -51,31 +62,32 @@ internal sealed class SearchLayer
         try
         {
             // Each slot keeps its expander, and so its runtime, from layer to layer.
-            var expander = workers[slot] ??= new StateExpander();
+            var expander = workers[slot] ??= ExpanderPool.Rent();
             while (true)
             {
-                var i = Interlocked.Increment(ref next);
+                var item = Interlocked.Increment(ref next);
+                var i = item / moves.Length;
+                var m = item % moves.Length;
                 // States after the first win cannot give an earlier solution.
-                if (i >= states.Count || i > Volatile.Read(ref firstWin) || failure is not null || cancel.IsCancellationRequested) return;
-                if (Interlocked.Increment(ref explored) > budget)
-                {
-                    OutOfStates = true;
-                    return;
-                }
-                var level = LevelParser.Parse(states[i], source);
-                var children = new StepResult[moves.Length];
-                for (var m = 0; m < moves.Length; m++)
-                {
-                    children[m] = expander.Play(level, moves[m], known);
-                    if (stopAtWin && children[m].Outcome == RunOutcome.Won) LowerFirstWin(i);
-                }
-                Results[i] = children;
+                if (i >= allowed || i > Volatile.Read(ref firstWin) || failure is not null || cancel.IsCancellationRequested) return;
+                if (m == 0) Interlocked.Increment(ref explored);
+                var step = expander.Play(Parsed(i), moves[m], known);
+                Results[i]![m] = step;
+                if (stopAtWin && step.Outcome == RunOutcome.Won) LowerFirstWin(i);
             }
         }
         catch (Exception e) when (e is FieldCaptureException or LevelFormatException or InvalidOperationException)
         {
             failure = e;
         }
+    }
+
+    /// <summary>The state as level data, parsed by whichever of its moves comes first.</summary>
+    private LevelData Parsed(int i)
+    {
+        if (Volatile.Read(ref parsed[i]) is { } level) return level;
+        level = LevelParser.Parse(states[i], source);
+        return Interlocked.CompareExchange(ref parsed[i], level, null) ?? level;
     }
 
     private void LowerFirstWin(int i)

@@ -49,10 +49,18 @@ public sealed class Solver
     /// </summary>
     public SolverResult Solve(LevelData level, CancellationToken cancel = default)
     {
+        var workers = new StateExpander?[options.Threads];
+        // A search that failed or was cancelled gives none back: its expanders stopped mid-move.
+        var result = Search(level, workers, cancel);
+        ExpanderPool.Return(workers);
+        return result;
+    }
+
+    private SolverResult Search(LevelData level, StateExpander?[] workers, CancellationToken cancel)
+    {
         var clock = Stopwatch.StartNew();
         var moves = MovesFor(level);
-        var workers = new StateExpander?[options.Threads];
-        var start = (workers[0] = new StateExpander()).Initial(level);
+        var start = (workers[0] = ExpanderPool.Rent()).Initial(level);
         if (start.Outcome == RunOutcome.Won) return new SolverResult(Array.Empty<char>(), 1, 0, 0, null, clock.Elapsed);
         if (start.Text is null) return new SolverResult(null, 1, 0, 0, null, clock.Elapsed);
 

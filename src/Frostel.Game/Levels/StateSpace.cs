@@ -13,9 +13,17 @@ public static class StateSpace
     public static StateSpaceResult Explore(LevelData level, int maxStates, int threads, CancellationToken cancel = default)
     {
         if (maxStates < 1) throw new ArgumentOutOfRangeException(nameof(maxStates), "at least one state");
-        var moves = Solver.MovesFor(level);
         var workers = new StateExpander?[threads];
-        var start = (workers[0] = new StateExpander()).Initial(level);
+        // One that failed or was cancelled gives none back: its expanders stopped mid-move.
+        var result = Search(level, maxStates, workers, cancel);
+        ExpanderPool.Return(workers);
+        return result;
+    }
+
+    private static StateSpaceResult Search(LevelData level, int maxStates, StateExpander?[] workers, CancellationToken cancel)
+    {
+        var moves = Solver.MovesFor(level);
+        var start = (workers[0] = ExpanderPool.Rent()).Initial(level);
         if (start.Outcome == RunOutcome.Won) return new StateSpaceResult(1, 0, 0, 1, true);
         if (start.Key is null) return new StateSpaceResult(1, 0, start.Outcome == RunOutcome.Died ? 1 : 0, 0, true);
 
