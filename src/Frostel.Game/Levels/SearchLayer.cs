@@ -8,29 +8,28 @@ internal sealed class SearchLayer
 {
     private readonly IReadOnlyList<string> states;
     private readonly char[] moves;
-    private readonly string source;
+    private readonly LevelData layout;
     private readonly StateExpander?[] workers;
-    private readonly Func<string, bool> known;
     private readonly CancellationToken cancel;
     private readonly bool stopAtWin;
-    private readonly LevelData?[] parsed;
+    private readonly LevelData?[] levels;
     private readonly int allowed;
     private int next = -1;
     private int explored;
     private int firstWin = int.MaxValue;
     private Exception? failure;
 
-    public SearchLayer(IReadOnlyList<string> states, char[] moves, string source, int budget,
-        StateExpander?[] workers, Func<string, bool> known, bool stopAtWin, CancellationToken cancel)
+    /// <param name="states">The frontier's keys; <paramref name="layout"/> is the level they were taken on.</param>
+    public SearchLayer(IReadOnlyList<string> states, char[] moves, LevelData layout, int budget,
+        StateExpander?[] workers, bool stopAtWin, CancellationToken cancel)
     {
         this.states = states;
         this.moves = moves;
-        this.source = source;
+        this.layout = layout;
         this.workers = workers;
-        this.known = known;
         this.cancel = cancel;
         this.stopAtWin = stopAtWin;
-        parsed = new LevelData?[states.Count];
+        levels = new LevelData?[states.Count];
         // States are handed out in order, so the budget takes the first ones of the frontier.
         allowed = Math.Min(states.Count, Math.Max(0, budget));
         OutOfStates = states.Count > allowed;
@@ -71,7 +70,7 @@ internal sealed class SearchLayer
                 // States after the first win cannot give an earlier solution.
                 if (i >= allowed || i > Volatile.Read(ref firstWin) || failure is not null || cancel.IsCancellationRequested) return;
                 if (m == 0) Interlocked.Increment(ref explored);
-                var step = expander.Play(Parsed(i), moves[m], known);
+                var step = expander.Play(Level(i), moves[m]);
                 Results[i]![m] = step;
                 if (stopAtWin && step.Outcome == RunOutcome.Won) LowerFirstWin(i);
             }
@@ -82,12 +81,12 @@ internal sealed class SearchLayer
         }
     }
 
-    /// <summary>The state as level data, parsed by whichever of its moves comes first.</summary>
-    private LevelData Parsed(int i)
+    /// <summary>The state as level data, built by whichever of its moves comes first.</summary>
+    private LevelData Level(int i)
     {
-        if (Volatile.Read(ref parsed[i]) is { } level) return level;
-        level = LevelParser.Parse(states[i], source);
-        return Interlocked.CompareExchange(ref parsed[i], level, null) ?? level;
+        if (Volatile.Read(ref levels[i]) is { } level) return level;
+        level = FieldKey.Field(states[i], layout);
+        return Interlocked.CompareExchange(ref levels[i], level, null) ?? level;
     }
 
     private void LowerFirstWin(int i)
