@@ -46,12 +46,20 @@ internal sealed class SearchLayer
 
     public void Run(Action report)
     {
-        var threads = Enumerable.Range(0, Math.Min(workers.Length, Math.Max(1, allowed * moves.Length)))
-            .Select(slot => new Thread(() => Work(slot)) { IsBackground = true })
-            .ToList();
-        foreach (var t in threads) t.Start();
-        foreach (var t in threads)
-            while (!t.Join(250)) report();
+        var slots = Math.Min(workers.Length, Math.Max(1, allowed * moves.Length));
+        // Pool threads: a search runs one layer per depth, and the shortest layers take less than starting
+        // fresh threads for them would.
+        using var done = new CountdownEvent(slots);
+        for (var slot = 0; slot < slots; slot++)
+        {
+            var mine = slot;
+            ThreadPool.UnsafeQueueUserWorkItem(_ =>
+            {
+                try { Work(mine); }
+                finally { done.Signal(); }
+            }, null);
+        }
+        while (!done.Wait(250)) report();
         report();
         if (failure is not null) throw new InvalidOperationException("a solver worker failed: " + failure.Message, failure);
     }
