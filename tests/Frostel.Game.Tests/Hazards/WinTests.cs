@@ -53,8 +53,9 @@ public class WinTests
     [Fact]
     public void Win_WithNoFileForTheNextLevel_ReturnsToTheLevelSelect()
     {
-        // Only the test's own map exists: 7-9 would go on to 8-1, which has no level file.
-        var f = TestField.Load(IceOverFire, 7, 9, new EngineServices());
+        // Only the test's own map exists (an empty level folder): 7-9 would go on to 8-1, which has no level file.
+        var f = TestField.Load(IceOverFire, 7, 9, new EngineServices(),
+            Directory.CreateTempSubdirectory("frostel-nolevels-").FullName);
         var settings = Settings.control!;
         f.Until(() => f.Runtime.Scenes.ActiveSceneName != f.Data.SceneName);
         Assert.Equal("Start", f.Runtime.Scenes.ActiveSceneName);
