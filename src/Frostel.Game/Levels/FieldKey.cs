@@ -155,20 +155,7 @@ public sealed class FieldKey
             var kind = (PieceKind)((code & ((1 << KindBits) - 1)) - 1);
             pieces.Add(new LevelPiece(kind, i % layout.Width, i / layout.Width, Fields(kind, code)));
         }
-        return new LevelData
-        {
-            Source = layout.Source,
-            World = layout.World,
-            Level = layout.Level,
-            Title = layout.Title,
-            Idea = layout.Idea,
-            HighestGroupID = key[1] | (key[2] << 16),
-            Facing = key[0] == 'L' ? "Left" : "Right",
-            Width = layout.Width,
-            Height = layout.Height,
-            Rows = LevelWriter.Grid(layout.Width, layout.Height, pieces),
-            Pieces = pieces,
-        };
+        return FieldCapture.OnGridOf(layout, key[1] | (key[2] << 16), key[0] == 'L' ? "Left" : "Right", pieces);
     }
 
     private static IReadOnlyDictionary<string, string> Fields(PieceKind kind, long code)
