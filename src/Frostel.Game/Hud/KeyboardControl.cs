@@ -10,7 +10,8 @@ namespace Frostel.Game.Hud;
 /// moving piece, between two cells, casting) keeps its flag up, even after the key is let go, until his
 /// first decision or spell that sees it; a later press replaces it.
 /// Escape or Start opens and closes the menu, the pad's east button closes it, R or the west button
-/// restarts, F1 or the pad's select button shows the controls. A key pressed while a menu, the help or the
+/// restarts, Z, Backspace or the north button undoes, H or the right shoulder asks for a hint, F1 or the
+/// pad's select button shows the controls. A key pressed while a menu, the help or the
 /// death panel is up belongs to that panel: it drives no flag until it is let go, so Space on "Resume" does
 /// not also cast a spell.
 /// </summary>
@@ -28,6 +29,7 @@ public sealed class KeyboardControl : Behaviour
     private readonly bool[] held = new bool[FlagKeys.Length];
     private readonly bool[] written = new bool[FlagKeys.Length];
     private int queued = None;
+    private long keysRead = -1;
 
     // The wizard as the last fixed step found him, before his own step: whether that step's decision or
     // spell could have taken the queued press.
@@ -51,6 +53,36 @@ public sealed class KeyboardControl : Behaviour
     {
         var ui = UI.control;
         if (ui is null) return;
+        // A frame without a fixed step (a paused game) reads its keys here.
+        ReadKeys(ui);
+        Commands(ui, Runtime.Input);
+    }
+
+    /// <summary>Called by the HUD at the start of each fixed step, before the wizard's own step.</summary>
+    public void FixedStep()
+    {
+        var ui = UI.control;
+        var player = Player.Player.control;
+        if (ui is null) return;
+        // The first step of a frame reads its keys, so that very step can act on a press.
+        ReadKeys(ui);
+        if (queued != None && player is not null)
+        {
+            if (watching && WasTaken(player)) queued = None;
+            watching = queued != None;
+            decisionsBefore = player.DecisionCount;
+            turningBefore = player.turning;
+            couldCastBefore = player.canPutIce;
+        }
+        WriteFlags(ui);
+    }
+
+    /// <summary>Turns the frame's keys into flags, once per frame.</summary>
+    private void ReadKeys(UI ui)
+    {
+        var frame = Runtime.Clock.frameCount;
+        if (frame == keysRead) return;
+        keysRead = frame;
         var input = Runtime.Input;
         // This runs before the menu's focus handling, so a key that closes the menu is still seen as a menu key.
         if (menuKeys.Count > 0) ForgetReleased(input);
@@ -68,24 +100,6 @@ public sealed class KeyboardControl : Behaviour
             }
         }
         WriteFlags(ui);
-        Commands(ui, input);
-    }
-
-    /// <summary>Called by the HUD at the start of each fixed step, before the wizard's own step.</summary>
-    public void FixedStep()
-    {
-        var ui = UI.control;
-        var player = Player.Player.control;
-        if (ui is null) return;
-        if (queued != None && player is not null)
-        {
-            if (watching && WasTaken(player)) queued = None;
-            watching = queued != None;
-            decisionsBefore = player.DecisionCount;
-            turningBefore = player.turning;
-            couldCastBefore = player.canPutIce;
-        }
-        WriteFlags(ui);
     }
 
     // A decision while turning does nothing, so it does not use up a direction.
@@ -96,7 +110,7 @@ public sealed class KeyboardControl : Behaviour
     private void Queue(int flag)
     {
         queued = flag;
-        // The flag goes up in this frame: the first step that can see it is the next fixed step.
+        // The flag goes up now: the first step that can see it is the one about to run, or the next.
         watching = false;
     }
 
@@ -130,6 +144,8 @@ public sealed class KeyboardControl : Behaviour
             if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadStart) || input.GetKeyDown(Key.PadEast)) ui.closeControls();
         }
         else if (input.GetKeyDown(Key.R) || input.GetKeyDown(Key.PadWest)) ui.reloadGame();
+        else if (input.GetKeyDown(Key.Z) || input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.PadNorth)) ui.undoMove();
+        else if (input.GetKeyDown(Key.H) || input.GetKeyDown(Key.PadRightShoulder)) ui.askHint();
         else if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadStart))
         {
             if (ui.IsSettingMenuOpen) ui.closeSettingMenu();
