@@ -24,6 +24,7 @@ public static class Program
                 "solve" => SolveCommand.Run(CommandLine.Parse(rest), output, error),
                 "verify" => VerifyCommand.Run(CommandLine.Parse(rest), output),
                 "report" => ReportCommand.Run(CommandLine.Parse(rest), output),
+                "soak" => SoakCommand.Run(CommandLine.Parse(rest), output, error),
                 "sounds" => SoundsCommand.Run(CommandLine.Parse(rest), output),
                 "sprites" => SpritesCommand.Run(CommandLine.Parse(rest), output),
                 _ => throw new UsageException($"unknown command \"{args[0]}\""),
@@ -53,6 +54,9 @@ public static class Program
                replays the stored solution (W-L.solution) of every level and checks every level file
           report [DIR] [--max-moves N] [--max-states N] [--threads N]
                a table of every level: size, pieces, shortest solution, states searched, mechanics used
+          soak [DIR] [--seconds S] [--seed N] [--threads N] [--no-progress]
+               random held-key play on every level and on generated maps, checking the field after every
+               frame; on a break prints the level and the shortest input that breaks it, exit 1
           sounds --out DIR
                renders every sound cue to DIR/CUE.wav and reports its length, peak and RMS
           sprites --out FILE.png

@@ -84,7 +84,8 @@ public sealed class newPot : Behaviour
         {
             if (c.gameObject.Tag != Tags.Player) continue;
             var wizard = Player.Player.control;
-            if (wizard is { toPosition: true, isDie: false }) StartCoroutine(wizard.rip());
+            // In a pipe he passes over the pot without standing on it.
+            if (wizard is { toPosition: true, isDie: false, inPipe: false }) StartCoroutine(wizard.rip());
         }
     }
 

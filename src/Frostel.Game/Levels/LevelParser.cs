@@ -153,6 +153,7 @@ public static partial class LevelParser
             Pieces = pieces,
         };
         PieceFields.CheckGroupIds(data);
+        MapBorder.Check(source, rows, rowLines);
         return data;
     }
 

@@ -37,7 +37,8 @@ public sealed partial class Player
     public IEnumerator checkWinSteps()
     {
         yield return null;
-        if (Runtime.AnyWithTag(Tags.Fire) || startWin) yield break;
+        // A death that has begun ends the round: no win can follow it.
+        if (Runtime.AnyWithTag(Tags.Fire) || startWin || isDie) yield break;
         startWin = true;
         StartCoroutine(win());
     }
@@ -73,6 +74,7 @@ public sealed partial class Player
         yield return Wait.Seconds(0.7f);
         Destroy(vanishing);
 
+        if (isDie) yield break;
         var settings = Settings.control ?? throw new InvalidOperationException("A level needs the game state (Settings).");
         settings.levelCompleted[getIndex(settings.World, settings.Level)] = 1;
         settings.Save();
