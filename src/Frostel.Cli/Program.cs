@@ -40,6 +40,11 @@ public static class Program
             error.WriteLine("frostel: " + e.Message);
             return 2;
         }
+        catch (Game.Levels.FieldBrokenException e)
+        {
+            error.WriteLine("frostel: " + e.Message);
+            return 2;
+        }
     }
 
     public const string Usage = """
@@ -54,7 +59,7 @@ public static class Program
                replays the stored solution (W-L.solution) of every level and checks every level file
           report [DIR] [--max-moves N] [--max-states N] [--threads N]
                a table of every level: size, pieces, shortest solution, states searched, mechanics used
-          soak [DIR] [--seconds S] [--seed N] [--threads N] [--no-progress]
+          soak [DIR] [--seconds S] [--seed N] [--threads N] [--keep-going] [--no-progress]
                random held-key play on every level and on generated maps, checking the field after every
                frame; on a break prints the level and the shortest input that breaks it, exit 1
           sounds --out DIR

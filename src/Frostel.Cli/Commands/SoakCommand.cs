@@ -5,7 +5,7 @@ using Frostel.Game.Soak;
 namespace Frostel.Cli.Commands;
 
 /// <summary>
-/// `frostel soak [DIR] [--seconds S] [--seed N] [--threads N]`: random held-key play on every level of DIR and
+/// `frostel soak [DIR] [--seconds S] [--seed N] [--threads N] [--keep-going]`: random held-key play on every level of DIR and
 /// on generated maps, checking the field invariant after every frame; exit 1 with the shrunk case on a break.
 /// </summary>
 public static class SoakCommand
@@ -17,13 +17,14 @@ public static class SoakCommand
         var seed = args.Int("--seed") ?? (Environment.TickCount & 0x3fffffff) + 1;
         var threads = args.Int("--threads") ?? Environment.ProcessorCount;
         var quiet = args.Flag("--no-progress");
+        var keepGoing = args.Flag("--keep-going");
         args.RejectUnknown();
         var levels = Directory.GetFiles(dir, "*.lvl").Order(LevelFileOrder.Instance).Select(LevelParser.ParseFile).ToList();
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {levels.Count} levels of {dir} and generated maps, {seconds:0.#} s, seed {seed}, {threads} threads"));
         var showProgress = !quiet && !Console.IsErrorRedirected;
-        var soaker = new Soaker(new SoakOptions { Levels = levels, Duration = TimeSpan.FromSeconds(seconds), Seed = seed, Threads = threads });
+        var soaker = new Soaker(new SoakOptions { Levels = levels, Duration = TimeSpan.FromSeconds(seconds), Seed = seed, Threads = threads, KeepGoing = keepGoing });
         var report = soaker.Run(showProgress ? p => error.Write("\r\x1b[K" + Figures(p)) : null);
         if (showProgress) error.Write("\r\x1b[K");
 

@@ -118,7 +118,14 @@ public static class SoakMaps
             map[r, c] = piece;
             return;
         }
-        map[1, 1] = piece;
+        // A crowded map: take the first inner cell that is not the wizard's.
+        for (var r = 1; r < h - 1; r++)
+            for (var c = 1; c < w - 1; c++)
+                if (map[r, c] != '@')
+                {
+                    map[r, c] = piece;
+                    return;
+                }
     }
 
     private static bool Any(char[,] map, char piece)

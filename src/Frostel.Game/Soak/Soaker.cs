@@ -10,6 +10,9 @@ public sealed record SoakOptions
     public TimeSpan Duration { get; init; } = TimeSpan.FromSeconds(60);
     public int Seed { get; init; } = 1;
     public int Threads { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>Play on after a break until the time is up, counting breaks; the earliest is still the one reported.</summary>
+    public bool KeepGoing { get; init; }
 }
 
 /// <summary>A break with what reproduces it: the level as text, and the input shrunk.</summary>
@@ -59,7 +62,7 @@ public sealed class Soaker
 
     private void Work(Stopwatch clock)
     {
-        while (clock.Elapsed < options.Duration && Volatile.Read(ref breaks) == 0)
+        while (clock.Elapsed < options.Duration && (options.KeepGoing || Volatile.Read(ref breaks) == 0))
         {
             var i = Interlocked.Increment(ref next);
             var (level, text, input) = Case(i);
