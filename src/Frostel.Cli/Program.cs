@@ -54,11 +54,15 @@ public static class Program
           snapshot LEVELFILE --moves "..." [--out FILE]
                plays the moves and writes the field at rest as a level file
           solve LEVELFILE [--max-moves N] [--max-states N] [--threads N] [--no-progress]
-               searches breadth-first for the shortest solution through the real game
+               searches breadth-first for the shortest solution through the real game; prints states/s
+          solve --all DIR [--max-moves N] [--max-states N] [--threads N]
+               solves every level of DIR and prints one summary table
           verify [DIR]
                replays the stored solution (W-L.solution) of every level and checks every level file
-          report [DIR] [--max-moves N] [--max-states N] [--threads N]
-               a table of every level: size, pieces, shortest solution, states searched, mechanics used
+          report [DIR] [--json] [--max-moves N] [--max-states N] [--max-reachable N] [--threads N]
+               every level: size, pieces, shortest solution, states searched, reachable positions and
+               traps (no win reachable) within --max-reachable (5000), walking share, mechanics, idea;
+               per world the medians; --json prints a JSON array, one object per level
           soak [DIR] [--seconds S] [--seed N] [--threads N] [--keep-going] [--no-progress]
                random held-key play on every level and on generated maps, checking the field after every
                frame; on a break prints the level and the shortest input that breaks it, exit 1

@@ -29,4 +29,12 @@ public static class LevelFiles
         if (!System.IO.Directory.Exists(dir)) throw new UsageException($"no level directory \"{dir}\"");
         return dir;
     }
+
+    /// <summary>The level files of <paramref name="dir"/> in world and level order; none is an error.</summary>
+    public static IReadOnlyList<string> InDirectory(string dir)
+    {
+        var files = System.IO.Directory.GetFiles(dir, "*.lvl").Order(LevelFileOrder.Instance).ToList();
+        if (files.Count == 0) throw new UsageException($"no level files in \"{dir}\"");
+        return files;
+    }
 }

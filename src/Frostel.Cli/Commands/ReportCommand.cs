@@ -3,48 +3,58 @@ using Frostel.Game.Levels;
 
 namespace Frostel.Cli.Commands;
 
-/// <summary>`frostel report [DIR]`: a table of every level's size, pieces, shortest solution and the mechanics it uses.</summary>
+/// <summary>
+/// `frostel report [DIR] [--json]`: per level its size, pieces, shortest solution, states explored, reachable
+/// positions and traps, walking share, mechanics and idea; per world the medians. --json prints one array.
+/// </summary>
 public static class ReportCommand
 {
+    public const int DefaultMaxReachable = 5000;
+
     public static int Run(CommandLine args, TextWriter output)
     {
         var dir = LevelFiles.Directory(args);
-        var options = new SolverOptions
-        {
-            MaxMoves = args.Int("--max-moves") ?? 40,
-            MaxStates = args.Int("--max-states") ?? 200_000,
-            Threads = args.Int("--threads") ?? Environment.ProcessorCount,
-        };
+        var options = new ReportOptions(SolveCommand.Options(args), args.Int("--max-reachable") ?? DefaultMaxReachable);
+        var json = args.Flag("--json");
         args.RejectUnknown();
-        var files = Directory.GetFiles(dir, "*.lvl").Order(LevelFileOrder.Instance).ToList();
-        if (files.Count == 0) throw new UsageException($"no level files in \"{dir}\"");
+        var files = LevelFiles.InDirectory(dir);
 
         var rows = files.Select(f => LevelReport.Build(f, options)).ToList();
-        var table = new List<string[]> { new[] { "level", "title", "size", "pieces", "stored", "minimal", "states", "mechanics" } };
+        if (json)
+        {
+            output.WriteLine(LevelReportJson.Write(rows));
+            return 0;
+        }
+        var table = new List<string[]> { new[] { "level", "title", "size", "pieces", "stored", "shortest", "states", "reachable", "traps", "walking", "mechanics", "idea" } };
         table.AddRange(rows.Select(r => new[]
         {
             r.Name,
             r.Title,
-            string.Create(CultureInfo.InvariantCulture, $"{r.Width}x{r.Height}"),
-            string.Join(" ", r.Pieces.Select(p => string.Create(CultureInfo.InvariantCulture, $"{PieceName(p.Key)}:{p.Value}"))),
+            Invariant($"{r.Width}x{r.Height}"),
+            string.Join(" ", ReportNames.PieceCounts(r.Pieces).Select(p => Invariant($"{p.Name}:{p.Count}"))),
             r.StoredMoves?.ToString(CultureInfo.InvariantCulture) ?? "-",
-            r.MinimalMoves?.ToString(CultureInfo.InvariantCulture) ?? (r.SearchLimit is null ? "none" : ">" + r.SearchLimit),
+            r.ShortestMoves?.ToString(CultureInfo.InvariantCulture) ?? (r.SearchLimit is null ? "none" : ">" + r.SearchLimit),
             r.StatesExplored.ToString(CultureInfo.InvariantCulture),
+            r.Space.Reachable.ToString(CultureInfo.InvariantCulture) + (r.Space.Complete ? "" : "+"),
+            r.Space.Traps.ToString(CultureInfo.InvariantCulture) + (r.Space.Complete ? "" : "+"),
+            r.WalkingShare is { } share ? Invariant($"{share * 100:0}%") : "-",
             string.Join(", ", r.Mechanics),
+            r.Idea,
         }));
-        var widths = Enumerable.Range(0, table[0].Length).Select(c => table.Max(row => row[c].Length)).ToArray();
-        foreach (var row in table)
-            output.WriteLine(string.Join(" | ", row.Select((cell, c) => c == row.Length - 1 ? cell : cell.PadRight(widths[c]))).TrimEnd());
+        TextTable.Write(output, table);
+        output.WriteLine();
+        output.WriteLine(Invariant($"reachable and traps: within {options.MaxReachable} explored positions (+: the bound cut the search short); walking: plain walking moves of the shortest solution"));
+        output.WriteLine();
+        var medians = new List<string[]> { new[] { "world", "median shortest", "median states" } };
+        medians.AddRange(LevelReport.Medians(rows).Select(m => new[]
+        {
+            m.World.ToString(CultureInfo.InvariantCulture),
+            m.Shortest is { } s ? Invariant($"{s:0.#}") : "-",
+            Invariant($"{m.StatesExplored:0.#}"),
+        }));
+        TextTable.Write(output, medians);
         return 0;
     }
 
-    private static string PieceName(PieceKind kind) => kind switch
-    {
-        PieceKind.Ice => "ice",
-        PieceKind.Block => "stone",
-        PieceKind.Fire => "fire",
-        PieceKind.Pot => "pot",
-        PieceKind.BurningPot => "burning pot",
-        _ => "pipe",
-    };
+    private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
 }

@@ -3,19 +3,32 @@ using Frostel.Game.Levels;
 
 namespace Frostel.Cli.Commands;
 
-/// <summary>`frostel solve LEVELFILE [--max-moves N] [--max-states N] [--threads N]`: the shortest solution, by search.</summary>
+/// <summary>
+/// `frostel solve LEVELFILE`: the shortest solution, by search, with the states searched per second.
+/// `frostel solve --all DIR`: every level of a folder, in one summary table.
+/// </summary>
 public static class SolveCommand
 {
+    public static SolverOptions Options(CommandLine args) => new()
+    {
+        MaxMoves = args.Int("--max-moves") ?? 40,
+        MaxStates = args.Int("--max-states") ?? 200_000,
+        Threads = args.Int("--threads") ?? Environment.ProcessorCount,
+    };
+
     public static int Run(CommandLine args, TextWriter output, TextWriter error)
     {
-        var file = args.Single("level file");
-        var options = new SolverOptions
-        {
-            MaxMoves = args.Int("--max-moves") ?? 40,
-            MaxStates = args.Int("--max-states") ?? 200_000,
-            Threads = args.Int("--threads") ?? Environment.ProcessorCount,
-        };
+        var options = Options(args);
         var quiet = args.Flag("--no-progress");
+        var all = args.Get("--all");
+        if (all is not null)
+        {
+            if (args.Positional.Count > 0) throw new UsageException("--all takes a level directory instead of a level file");
+            args.RejectUnknown();
+            if (!Directory.Exists(all)) throw new UsageException($"no level directory \"{all}\"");
+            return SolveAll(LevelFiles.InDirectory(all), options, output);
+        }
+        var file = args.Single("level file");
         args.RejectUnknown();
         var data = LevelFiles.Read(file);
 
@@ -33,14 +46,50 @@ public static class SolveCommand
             output.WriteLine($"{solution.Count} moves; {stats}");
             return 0;
         }
-        output.WriteLine(result.Limit switch
-        {
-            "max-moves" => $"no solution within {options.MaxMoves} moves; {stats}",
-            "max-states" => $"no solution within {options.MaxStates} explored states (depth {result.Depth}); {stats}",
-            _ => $"no solution: every reachable state was explored; {stats}",
-        });
+        output.WriteLine(Failure(result, options) + "; " + stats);
         return 1;
     }
+
+    /// <summary>Solves each level; exit code 1 when any has no solution within the bounds.</summary>
+    private static int SolveAll(IReadOnlyList<string> files, SolverOptions options, TextWriter output)
+    {
+        var table = new List<string[]> { new[] { "level", "shortest", "stored", "seen", "explored", "seconds", "states/s", "solution" } };
+        var failed = 0;
+        var explored = 0;
+        var seconds = 0.0;
+        foreach (var file in files)
+        {
+            var data = LevelParser.ParseFile(file);
+            var result = new Solver(options).Solve(data);
+            var storedFile = LevelVerifier.SolutionFile(file);
+            var stored = File.Exists(storedFile) ? Moves.Parse(File.ReadAllText(storedFile)).Count.ToString(CultureInfo.InvariantCulture) : "-";
+            if (result.Solution is null) failed++;
+            explored += result.StatesExplored;
+            seconds += result.Elapsed.TotalSeconds;
+            table.Add(new[]
+            {
+                Path.GetFileNameWithoutExtension(file),
+                result.Solution?.Count.ToString(CultureInfo.InvariantCulture) ?? "none",
+                stored,
+                result.StatesSeen.ToString(CultureInfo.InvariantCulture),
+                result.StatesExplored.ToString(CultureInfo.InvariantCulture),
+                result.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture),
+                result.StatesPerSecond.ToString("0", CultureInfo.InvariantCulture),
+                result.Solution is { } s ? Moves.Format(s) : Failure(result, options),
+            });
+        }
+        TextTable.Write(output, table);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{files.Count - failed} of {files.Count} levels solved; {explored} states explored in {seconds:0.00} s ({(seconds > 0 ? explored / seconds : 0):0} states/s, {options.Threads} threads)"));
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static string Failure(SolverResult result, SolverOptions options) => result.Limit switch
+    {
+        "max-moves" => $"no solution within {options.MaxMoves} moves",
+        "max-states" => $"no solution within {options.MaxStates} explored states (depth {result.Depth})",
+        _ => "no solution: every reachable state was explored",
+    };
 
     private static string ProgressLine(SolverProgress p) => string.Create(CultureInfo.InvariantCulture,
         $"\r\x1b[Kdepth {p.Depth + 1}: {p.StatesSeen} seen, {p.StatesExplored} explored, frontier {p.Frontier}, " +

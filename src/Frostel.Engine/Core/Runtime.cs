@@ -60,6 +60,20 @@ public sealed class Runtime
     /// <summary>Makes this runtime the ambient one of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>
+    /// Sets the clock back to zero, as a new runtime starts: a runtime that builds scene after scene (a solver
+    /// worker) then steps each one exactly as a fresh runtime would, the fixed steps included.
+    /// </summary>
+    public void RestartClock()
+    {
+        Clock.time = 0f;
+        Clock.unscaledTime = 0f;
+        Clock.frameCount = 0;
+        Clock.timeScale = 1f;
+        fixedBank = 0f;
+        delayedRemovals.Clear();
+    }
+
     public IReadOnlyList<GameObject> Objects => objects;
     public long FrameCount => Clock.frameCount;
 

@@ -19,9 +19,9 @@ public sealed class FieldCaptureException : Exception
 /// </summary>
 public static class FieldCapture
 {
-    private static readonly string[] SolidTags = { Tags.Wall, Tags.Ice, Tags.Block, Tags.Pipe, Tags.Pot, Tags.Fire, Tags.Player };
+    internal static readonly string[] SolidTags = { Tags.Wall, Tags.Ice, Tags.Block, Tags.Pipe, Tags.Pot, Tags.Fire, Tags.Player };
 
-    private static readonly string[] PipeWords = { "PipeLU", "PipeLD", "PipeRU", "PipeRD", "PipeH", "PipeV" };
+    internal static readonly string[] PipeWords = { "PipeLU", "PipeLD", "PipeRU", "PipeRD", "PipeH", "PipeV" };
 
     public static LevelData Capture(Runtime runtime, LevelData layout)
     {
@@ -129,7 +129,7 @@ public static class FieldCapture
         }
     }
 
-    private static (int col, int row) CellOf(GameObject o, LevelData layout)
+    internal static (int col, int row) CellOf(GameObject o, LevelData layout)
     {
         var p = o.transform.position;
         var x = MathF.Round(p.X);

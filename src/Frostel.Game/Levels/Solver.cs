@@ -43,25 +43,31 @@ public sealed class Solver
 
     private sealed record Node(string Text, int Parent, char Move);
 
-    public SolverResult Solve(LevelData level)
+    /// <summary>
+    /// Searches from <paramref name="level"/>, the start of a level or any field at rest (a snapshot taken
+    /// mid-level). Cancelling stops the workers within a state and throws <see cref="OperationCanceledException"/>.
+    /// </summary>
+    public SolverResult Solve(LevelData level, CancellationToken cancel = default)
     {
         var clock = Stopwatch.StartNew();
         var moves = MovesFor(level);
-        var start = StateExpander.Initial(level);
+        var workers = new StateExpander?[options.Threads];
+        var start = (workers[0] = new StateExpander()).Initial(level);
         if (start.Broken is { } startBroken) throw new FieldBrokenException(startBroken, Array.Empty<char>());
         if (start.Outcome == RunOutcome.Won) return new SolverResult(Array.Empty<char>(), 1, 0, 0, null, clock.Elapsed);
         if (start.Text is null) return new SolverResult(null, 1, 0, 0, null, clock.Elapsed);
 
         var nodes = new List<Node> { new(start.Text, -1, ' ') };
-        var seen = new HashSet<string>(StringComparer.Ordinal) { start.Text };
+        var seen = new HashSet<string>(StringComparer.Ordinal) { start.Key! };
         var frontier = new List<int> { 0 };
         var explored = 0;
         for (var depth = 0; depth < options.MaxMoves; depth++)
         {
             if (frontier.Count == 0) return new SolverResult(null, nodes.Count, explored, depth, null, clock.Elapsed);
-            var layer = new Layer(frontier.Select(i => nodes[i].Text).ToList(), moves, level.Source,
-                options.MaxStates - explored, options.Threads);
+            var layer = new SearchLayer(frontier.Select(i => nodes[i].Text).ToList(), moves, level.Source,
+                options.MaxStates - explored, workers, seen.Contains, stopAtWin: true, cancel);
             layer.Run(() => progress?.Invoke(new SolverProgress(depth, nodes.Count, explored + layer.Explored, frontier.Count, clock.Elapsed)));
+            cancel.ThrowIfCancellationRequested();
             explored += layer.Explored;
 
             var next = new List<int>();
@@ -84,8 +90,10 @@ public sealed class Solver
                         path.Add(moves[m]);
                         return new SolverResult(path, nodes.Count, explored, depth + 1, null, clock.Elapsed);
                     }
-                    if (child.Text is null || !seen.Add(child.Text)) continue;
-                    nodes.Add(new Node(child.Text, frontier[i], moves[m]));
+                    if (child.Key is null || !seen.Add(child.Key)) continue;
+                    // A key new to the last layer always came with its text: the workers only read the
+                    // seen set, and it grows only here, between layers.
+                    nodes.Add(new Node(child.Text!, frontier[i], moves[m]));
                     next.Add(nodes.Count - 1);
                 }
             }
@@ -109,86 +117,5 @@ public sealed class Solver
         for (var i = index; nodes[i].Parent >= 0; i = nodes[i].Parent) path.Add(nodes[i].Move);
         path.Reverse();
         return path;
-    }
-
-    /// <summary>One depth of the search: every state of the frontier tried with every move, on worker threads.</summary>
-    private sealed class Layer
-    {
-        private readonly IReadOnlyList<string> states;
-        private readonly char[] moves;
-        private readonly string source;
-        private readonly int budget;
-        private readonly int threads;
-        private int next = -1;
-        private int explored;
-        private int firstWin = int.MaxValue;
-        private Exception? failure;
-
-        public Layer(IReadOnlyList<string> states, char[] moves, string source, int budget, int threads)
-        {
-            this.states = states;
-            this.moves = moves;
-            this.source = source;
-            this.budget = budget;
-            this.threads = threads;
-            Results = new StepResult[]?[states.Count];
-        }
-
-        public StepResult[]?[] Results { get; }
-        public int Explored => Math.Min(Volatile.Read(ref explored), budget);
-        public bool OutOfStates { get; private set; }
-
-        public void Run(Action report)
-        {
-            var workers = Enumerable.Range(0, Math.Min(threads, Math.Max(1, states.Count)))
-                .Select(_ => new Thread(Work) { IsBackground = true })
-                .ToList();
-            foreach (var w in workers) w.Start();
-            foreach (var w in workers)
-                while (!w.Join(250)) report();
-            report();
-            if (failure is not null) throw new InvalidOperationException("a solver worker failed: " + failure.Message, failure);
-        }
-
-        private void Work()
-        {
-            try
-            {
-                while (true)
-                {
-                    var i = Interlocked.Increment(ref next);
-                    // States after the first win cannot give an earlier solution.
-                    if (i >= states.Count || i > Volatile.Read(ref firstWin) || failure is not null) return;
-                    if (Interlocked.Increment(ref explored) > budget)
-                    {
-                        OutOfStates = true;
-                        return;
-                    }
-                    var level = LevelParser.Parse(states[i], source);
-                    var children = new StepResult[moves.Length];
-                    for (var m = 0; m < moves.Length; m++)
-                    {
-                        children[m] = StateExpander.Play(level, moves[m]);
-                        if (children[m].Outcome == RunOutcome.Won) LowerFirstWin(i);
-                    }
-                    Results[i] = children;
-                }
-            }
-            catch (Exception e) when (e is FieldCaptureException or LevelFormatException or InvalidOperationException)
-            {
-                failure = e;
-            }
-        }
-
-        private void LowerFirstWin(int i)
-        {
-            var seen = Volatile.Read(ref firstWin);
-            while (i < seen)
-            {
-                var was = Interlocked.CompareExchange(ref firstWin, i, seen);
-                if (was == seen) return;
-                seen = was;
-            }
-        }
     }
 }

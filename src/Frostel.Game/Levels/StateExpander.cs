@@ -1,27 +1,59 @@
+using Frostel.Engine.Core;
+using Frostel.Engine.Services;
+using Frostel.Game.Scenes;
+
 namespace Frostel.Game.Levels;
 
 /// <summary>
 /// What one move from a state leads to: a win, a death, a field that never settled, a broken field
-/// (<see cref="Broken"/>), or the next state.
+/// (<see cref="Broken"/>), or the next state with its key. <see cref="Text"/> (the state as a level file) is
+/// left out when the key was already known.
 /// </summary>
-public readonly record struct StepResult(RunOutcome Outcome, string? Text, string? Stuck, FieldBreak? Broken = null);
+public readonly record struct StepResult(RunOutcome Outcome, string? Key, string? Text, string? Stuck, FieldBreak? Broken = null);
 
-/// <summary>Plays one move from a state written as a level, in a fresh scene, and writes the field it leads to.</summary>
-public static class StateExpander
+/// <summary>
+/// Plays one move from a state through the real game. One expander keeps one runtime for all its moves: each
+/// move builds the state's scene afresh on it with the clock set back, which steps exactly as a new runtime
+/// would, while the game state that outlives loads (and its progress file) is set up only once.
+/// </summary>
+public sealed class StateExpander
 {
-    public static StepResult Initial(LevelData level) => Play(level, null);
+    private readonly Runtime runtime = CreateRuntime();
+    private readonly FieldKey key = new();
 
-    public static StepResult Play(LevelData level, char? move)
+    private static Runtime CreateRuntime()
     {
-        var session = LevelSession.Load(level, stopAtWinStart: true);
+        var services = new EngineServices();
+        services.Set(new RulesOnly());
+        return FrostelGame.CreateRuntime(services);
+    }
+
+    public StepResult Initial(LevelData level) => Play(level, null, null);
+
+    /// <param name="known">Keys already seen; a step to one of them skips writing its text.</param>
+    public StepResult Play(LevelData level, char? move, Func<string, bool>? known)
+    {
+        runtime.MakeCurrent();
+        runtime.RestartClock();
+        FrostelGame.AddLevel(runtime, level);
+        runtime.Scenes.LoadImmediately(level.SceneName);
+        var runner = new MoveRunner(runtime) { StopAtWinStart = true };
         // The start of the level may still settle; a snapshot never does.
-        if (move is not null) session.Runner.SkipRoundStart();
-        var result = session.Runner.Run(move is { } m ? new[] { m } : Array.Empty<char>());
-        if (result.Outcome != RunOutcome.Playing) return new StepResult(result.Outcome, null, null);
-        if (result.Stuck is not null) return new StepResult(RunOutcome.Playing, null, result.Stuck);
-        // A broken field cannot be written as a level; the search reports it with the moves that led there.
-        if (FieldInvariant.Check(session.Runtime, settled: true, level) is { } broken) return new StepResult(RunOutcome.Playing, null, null, broken);
-        try { return new StepResult(RunOutcome.Playing, session.Snapshot(), null); }
-        catch (FieldCaptureException e) { return new StepResult(RunOutcome.Playing, null, null, new FieldBreak("a field that cannot be written", e.Message)); }
+        if (move is not null) runner.SkipRoundStart();
+        var result = runner.Run(move is { } m ? new[] { m } : Array.Empty<char>());
+        if (result.Outcome != RunOutcome.Playing) return new StepResult(result.Outcome, null, null, null);
+        if (result.Stuck is not null) return new StepResult(RunOutcome.Playing, null, null, result.Stuck);
+        // A broken field cannot be a state; the search reports it with the moves that led there.
+        if (FieldInvariant.Check(runtime, settled: true, level) is { } broken) return new StepResult(RunOutcome.Playing, null, null, null, broken);
+        try
+        {
+            var k = key.Of(runtime, level);
+            if (known is not null && known(k)) return new StepResult(RunOutcome.Playing, k, null, null);
+            return new StepResult(RunOutcome.Playing, k, LevelWriter.Write(FieldCapture.Capture(runtime, level)), null);
+        }
+        catch (FieldCaptureException e)
+        {
+            return new StepResult(RunOutcome.Playing, null, null, null, new FieldBreak("a field that cannot be written", e.Message));
+        }
     }
 }

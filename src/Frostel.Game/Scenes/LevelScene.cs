@@ -31,7 +31,7 @@ public static class LevelScene
         DevTexts.AddTo(runtime);
 
         var theme = Art.Art.Theme(data.World);
-        if (theme.BackgroundTile is { } tile)
+        if (theme.BackgroundTile is { } tile && runtime.Services.Get<RulesOnly>() is null)
             for (var r = 0; r < data.Height; r++)
                 for (var c = 0; c < data.Width; c++)
                     PieceTemplates.Backdrop(tile, new Vector3(data.CellX(c), data.CellY(r), 1f));

@@ -27,4 +27,24 @@ public class SolverTests
         Assert.Equal(limit, result.Limit);
         Assert.True(result.StatesExplored <= maxStates);
     }
+
+    [Fact]
+    public void ACancelledSearchStopsWithOperationCanceled()
+    {
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+        var solver = new Solver(new SolverOptions { Threads = 2 });
+        Assert.ThrowsAny<OperationCanceledException>(() => solver.Solve(LevelParser.Parse(Unreachable, "x.lvl"), cancel.Token));
+    }
+
+    [Fact]
+    public void ASnapshotTakenMidLevelIsSolvedFromWhereItStands()
+    {
+        // Two steps in, the wizard needs only the push.
+        var level = LevelParser.Parse("map:\n########\n#......#\n#@..I.F#\n########", "x.lvl");
+        var session = LevelSession.Load(level);
+        session.Runner.Run(Moves.Parse("R R"));
+        var result = new Solver(new SolverOptions { Threads = 1 }).Solve(session.Capture());
+        Assert.Equal(new[] { 'R' }, result.Solution);
+    }
 }

@@ -1,0 +1,9 @@
+namespace Frostel.Game.Scenes;
+
+/// <summary>
+/// A runtime service that marks a runtime as one that only plays the rules (a solver worker): level scenes
+/// then leave out the backdrop, which is only drawn and takes no part in play.
+/// </summary>
+public sealed class RulesOnly
+{
+}
