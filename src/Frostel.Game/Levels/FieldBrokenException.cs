@@ -4,7 +4,7 @@ namespace Frostel.Game.Levels;
 public sealed class FieldBrokenException : Exception
 {
     public FieldBrokenException(FieldBreak broken, IReadOnlyList<char> moves)
-        : base($"the field breaks ({broken}) after the moves \"{Moves.Format(moves)}\"")
+        : base($"the field breaks ({broken}) " + (moves.Count == 0 ? "at the start, before any move" : $"after the moves \"{Moves.Format(moves)}\""))
     {
         Broken = broken;
         MovesToBreak = moves;

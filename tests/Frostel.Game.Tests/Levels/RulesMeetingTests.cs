@@ -326,7 +326,7 @@ public class RulesMeetingTests
             var lines = error.ToString().TrimEnd().Split('\n');
             var line = Assert.Single(lines);
             Assert.Contains(FieldInvariant.LooseFrost, line);
-            Assert.Contains("after the moves", line);
+            Assert.Contains("at the start", line);
         }
         finally
         {
