@@ -66,6 +66,8 @@ public static class Program
           soak [DIR] [--seconds S] [--seed N] [--threads N] [--keep-going] [--no-progress]
                random held-key play on every level and on generated maps, checking the field after every
                frame; on a break prints the level and the shortest input that breaks it, exit 1
+          soak --replay LEVELFILE --input "R+I*12 -*5"
+               plays one printed case again (keys held for so many frames of 1/60 s)
           sounds --out DIR
                renders every sound cue to DIR/CUE.wav and reports its length, peak and RMS
           sprites --out FILE.png

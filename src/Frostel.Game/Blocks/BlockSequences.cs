@@ -126,12 +126,12 @@ internal static class BlockSequences
         yield return Wait.Seconds(0.5f);
         var t = block.transform;
         // Something may have come under the block during the pause (new ice, a landed block): it lands where it is.
-        var drops = StillUnsupported(block);
+        var brickpos = StillUnsupported(block) ? OneCellDown(t) : t.position;
+        // Announced at once, so that no ice is made in the cell it is about to drop into.
+        block.Heading = brickpos;
         // The members of a group all end their pause in this frame; each decides before any of them moves,
         // or the later ones would judge the group by a member already on its way down.
         if (block.IsGroupMember) yield return null;
-        var brickpos = drops ? OneCellDown(t) : t.position;
-        block.Heading = brickpos;
         while (true)
         {
             BlockMotion.StepToward(t, brickpos, block.Speed, slide: false);

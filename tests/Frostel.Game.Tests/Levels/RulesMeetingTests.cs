@@ -142,6 +142,28 @@ public class RulesMeetingTests
         Sound(f);
     }
 
+    // Found by the soak: the stone decides to drop, and in the frame before it moves the spell fills the cell.
+    [Fact]
+    public void IceMadeJustAsAMemberDecidesToDrop_IsNotMadeUnderIt()
+    {
+        var level = LevelParser.Parse("""
+            highestGroupID: 3
+            facing: Left
+            cell 1,1: freeze=true
+            cell 2,2: group=true groupid=1
+            cell 1,3: group=true groupid=2
+            cell 4,3: group=true groupid=3
+            cell 5,3: group=true groupid=3
+            map:
+            #########
+            #I.I...F#
+            #@B..FF.#
+            #I..BIFI#
+            #########
+            """, "soak.lvl");
+        Assert.Null(Soak.SoakPlay.Run(level, Soak.SoakInput.Parse("-*6 R*110 I*1")).Break);
+    }
+
     [Fact]
     public void PushInTheFrameTheBlockStartsToFall_OnlyFalls()
     {
