@@ -14,6 +14,11 @@ public static class Program
             output.WriteLine(Usage);
             return args.Count == 0 ? 2 : 0;
         }
+        if (args[0] is "--version" or "version")
+        {
+            output.WriteLine(Game.Content.GameInfo.TitleAndVersion);
+            return 0;
+        }
         var rest = args.Skip(1).ToArray();
         try
         {
@@ -27,6 +32,7 @@ public static class Program
                 "soak" => SoakCommand.Run(CommandLine.Parse(rest), output, error),
                 "sounds" => SoundsCommand.Run(CommandLine.Parse(rest), output),
                 "sprites" => SpritesCommand.Run(CommandLine.Parse(rest), output),
+                "icons" => IconsCommand.Run(CommandLine.Parse(rest), output),
                 _ => throw new UsageException($"unknown command \"{args[0]}\""),
             };
         }
@@ -48,7 +54,7 @@ public static class Program
     }
 
     public const string Usage = """
-        usage: frostel COMMAND [options]
+        usage: frostel COMMAND [options]   (frostel --version prints the version)
           play LEVELFILE --moves "R R I L" [--json] [--max-seconds S] [--data-dir DIR]
                plays the moves headless and prints the outcome (won, died, playing) and the field
           snapshot LEVELFILE --moves "..." [--out FILE]
@@ -72,6 +78,8 @@ public static class Program
                renders every sound cue to DIR/CUE.wav and reports its length, peak and RMS
           sprites --out FILE.png
                writes a contact sheet of every sprite and animation frame, by name
+          icons --out DIR
+               writes the game's icon: frostel-N.png for the desktop sizes, frostel.ico and frostel.icns
         moves: R L U D hold a direction for one decision, I holds the ice button until a spell starts;
                a count repeats a move (R3 = R R R)
         """;

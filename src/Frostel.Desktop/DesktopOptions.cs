@@ -13,9 +13,15 @@ public sealed partial class DesktopOptions
     public string? DataDir { get; private init; }
     public int Width { get; private init; } = 1280;
     public int Height { get; private init; } = 720;
+
+    /// <summary>Whether --size was given; otherwise the window opens as it was last left.</summary>
+    public bool SizeGiven { get; private init; }
     public bool FullScreen { get; private init; }
     public AdsMode Ads { get; private init; } = AdsMode.Offline;
     public bool DevTools { get; private init; }
+
+    /// <summary>Print the name and version and open no window.</summary>
+    public bool ShowVersion { get; private init; }
 
     /// <summary>No sound device and no synthesis: the game runs on silently (for machines without audio, and to measure start-up).</summary>
     public bool Silent { get; private init; }
@@ -23,7 +29,7 @@ public sealed partial class DesktopOptions
     public const string Usage = """
         usage: Frostel [--level W-L] [--data-dir DIR] [--size WxH] [--fullscreen]
                        [--ads offline|simulated] [--dev-tools] [--silent]
-                       [--frames N] [--screenshot FILE.png]
+                       [--frames N] [--screenshot FILE.png] [--version]
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -32,8 +38,10 @@ public sealed partial class DesktopOptions
         int? frames = null;
         int width = 1280, height = 720;
         var fullScreen = false;
+        var sizeGiven = false;
         var devTools = false;
         var silent = false;
+        var showVersion = false;
         var ads = AdsMode.Offline;
         for (var i = 0; i < args.Count; i++)
         {
@@ -55,6 +63,7 @@ public sealed partial class DesktopOptions
                 case "--fullscreen": fullScreen = true; break;
                 case "--dev-tools": devTools = true; break;
                 case "--silent": silent = true; break;
+                case "--version": showVersion = true; break;
                 case "--ads":
                     var a = Value();
                     ads = a switch
@@ -70,6 +79,7 @@ public sealed partial class DesktopOptions
                     if (!m.Success) throw new ArgumentException($"--size takes WIDTHxHEIGHT, not \"{s}\"");
                     width = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
                     height = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                    sizeGiven = true;
                     break;
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");
             }
@@ -77,7 +87,8 @@ public sealed partial class DesktopOptions
         return new DesktopOptions
         {
             Level = level, Frames = frames, Screenshot = screenshot, DataDir = dataDir,
-            Width = width, Height = height, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
+            Width = width, Height = height, SizeGiven = sizeGiven, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
+            ShowVersion = showVersion,
         };
     }
 

@@ -7,6 +7,8 @@ using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Ads;
 using Frostel.Game.Audio;
+using Frostel.Game.Content;
+using Frostel.Game.Hud;
 using Frostel.Game.Scenes;
 using Frostel.Game.Screens;
 using Frostel.Game.State;
@@ -30,48 +32,60 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private SceneRenderer renderer = null!;
     private TextureCache textures = null!;
     private RenderTarget2D? frame;
+    private SpriteBatch? present;
     private int framesDrawn;
     private Point windowedSize;
+    private Point? windowedPosition;
     private SoundOutput? sound;
+    private bool wasActive;
 
     private readonly DiskDataFolder folder;
+    private readonly ConsoleLog log = new();
+    private readonly PreferenceFile preferences;
 
     public FrostelWindow(DesktopOptions options, DiskDataFolder folder)
     {
         this.options = options;
         this.folder = folder;
+        preferences = new PreferenceFile(folder.Path, log);
+        var placement = WindowPlacement.Read(preferences, options);
         ads = AdSdks.Create(options.Ads);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = placement.Size.X,
+            PreferredBackBufferHeight = placement.Size.Y,
             SynchronizeWithVerticalRetrace = true,
             // Full screen as a borderless window at the desktop's size: no mode switch, no stretched picture.
             HardwareModeSwitch = false,
         };
-        windowedSize = new Point(options.Width, options.Height);
+        windowedSize = placement.Size;
+        windowedPosition = placement.Position;
+        startFullScreen = placement.FullScreen;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Frostel";
+        Window.Title = GameInfo.Title;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         input.Listen(Window);
     }
+
+    private readonly bool startFullScreen;
 
     public int ExitCode { get; private set; }
 
     protected override void Initialize()
     {
         base.Initialize();
-        if (options.FullScreen) ToggleFullScreen();
+        var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (windowedPosition is { } at && WindowPlacement.OnDesktop(at, new Point(desktop.Width, desktop.Height))) Window.Position = at;
+        if (startFullScreen) ToggleFullScreen();
         if (!options.Silent) sound = new SoundOutput();
-        var log = new ConsoleLog();
         var services = new EngineServices
         {
             Screen = new DesktopScreen(GraphicsDevice),
             DataFolder = folder,
-            Preferences = new PreferenceFile(folder.Path, log),
+            Preferences = preferences,
             Log = log,
             Capture = capture,
             Quit = new WindowQuit(this),
@@ -94,8 +108,23 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         if (runtime.Input.GetKeyDown(EngineKey.F11)
             || (runtime.Input.GetKeyDown(EngineKey.Enter) && (runtime.Input.GetKey(EngineKey.LeftAlt) || runtime.Input.GetKey(EngineKey.RightAlt))))
             ToggleFullScreen();
+        // A level in play pauses behind its menu when the player turns to another window.
+        if (wasActive && !IsActive) UI.control?.pauseForFocusLoss();
+        wasActive = IsActive;
         runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
+    }
+
+    /// <summary>The window is left as it was: size, position and full screen are there at the next start.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            windowedPosition = Window.Position;
+        }
+        new WindowPlacement(windowedSize, windowedPosition, graphics.IsFullScreen).Save(preferences);
+        base.OnExiting(sender, args);
     }
 
     /// <summary>A resized window gets a back buffer of its new size, so pixels stay square and pointers line up.</summary>
@@ -120,12 +149,14 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         else
         {
             windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            windowedPosition = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.PreferredBackBufferWidth = mode.Width;
             graphics.PreferredBackBufferHeight = mode.Height;
             graphics.IsFullScreen = true;
         }
         graphics.ApplyChanges();
+        if (!graphics.IsFullScreen && windowedPosition is { } at) Window.Position = at;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -139,29 +170,42 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(frame);
         renderer.Draw(runtime);
         GraphicsDevice.SetRenderTarget(null);
-        using (var batch = new SpriteBatch(GraphicsDevice))
-        {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-            batch.Draw(frame, Vector2.Zero, Color.White);
-            batch.End();
-        }
+        present ??= new SpriteBatch(GraphicsDevice);
+        present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        present.Draw(frame, Vector2.Zero, Color.White);
+        present.End();
         sound?.Update(runtime.Audio);
-        foreach (var path in capture.TakePending()) SavePng(path);
+        // A developer key's picture that cannot be written is logged; the game plays on.
+        foreach (var path in capture.TakePending())
+            if (TrySavePng(path) is { } problem) Console.Error.WriteLine(problem);
         framesDrawn++;
         if (options.Frames is { } n && framesDrawn >= n)
         {
-            if (options.Screenshot is not null) SavePng(options.Screenshot);
+            if (options.Screenshot is not null && TrySavePng(options.Screenshot) is { } problem)
+            {
+                Console.Error.WriteLine("frostel: " + problem);
+                ExitCode = 1;
+            }
             Exit();
         }
         base.Draw(gameTime);
     }
 
-    private void SavePng(string path)
+    /// <summary>Writes the last frame as a PNG; null when done, else what went wrong.</summary>
+    private string? TrySavePng(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        using var file = File.Create(path);
-        frame!.SaveAsPng(file, frame.Width, frame.Height);
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            using var file = File.Create(path);
+            frame!.SaveAsPng(file, frame.Width, frame.Height);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the screenshot {path} could not be written: {e.Message}";
+        }
     }
 
     protected override void Dispose(bool disposing)
@@ -169,6 +213,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             frame?.Dispose();
+            present?.Dispose();
             textures?.Dispose();
             sound?.Dispose();
         }

@@ -17,6 +17,11 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(Frostel.Game.Content.GameInfo.TitleAndVersion);
+            return 0;
+        }
         // Read the art and the sound data while the window and its graphics device start up; an error in
         // them still surfaces where they are first used.
         _ = Task.Run(() => Art.Library);

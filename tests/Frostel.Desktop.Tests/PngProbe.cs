@@ -5,6 +5,15 @@ namespace Frostel.Desktop.Tests;
 /// <summary>Just enough PNG reading (8-bit RGBA or RGB, no interlace) to count what a screenshot shows.</summary>
 internal static class PngProbe
 {
+    /// <summary>Width and height from the PNG's header chunk.</summary>
+    public static (int width, int height) Size(string path)
+    {
+        var head = new byte[24];
+        using (var f = File.OpenRead(path)) f.ReadExactly(head);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(16)),
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(20)));
+    }
+
     public static int ColourfulPixels(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -9,10 +9,13 @@ public sealed class WindowPlayTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    [SkippableFact]
-    public void HoldingRight_WinsTheFirstLevel_RecordsIt_AndOpensTheNext()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)] // the keys walk the wizard with the on-screen joystick chosen too
+    public void HoldingRight_WinsTheFirstLevel_RecordsIt_AndOpensTheNext(bool joystickChosen)
     {
         Skip.IfNot(WindowHarness.HasXvfb && File.Exists("/usr/bin/xdotool"), "xvfb-run or xdotool is not installed");
+        if (joystickChosen) File.WriteAllText(Path.Combine(dir, "preferences.txt"), "IsJoystick=1\n");
         var shot = Path.Combine(dir, "after.png");
         var script = Path.Combine(dir, "play.sh");
         // 1-1 is won by walking right: two steps up, then a push along the ledge into the fire. The key is held

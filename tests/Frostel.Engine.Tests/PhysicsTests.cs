@@ -37,6 +37,22 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Probe_FindsEveryShapeOfAWideRowAndATallColumn_OnBothSidesOfTheOrigin()
+    {
+        var rt = new Runtime(new EngineServices());
+        for (var x = -2500; x < 2500; x++) Box("Row", x, -2);
+        for (var y = -1500; y < 1500; y++) Box("Column", 7, y);
+        var found = new List<BoxCollider>();
+        foreach (var (x, y, tag) in new[] { (-2500, -2, "Row"), (2499, -2, "Row"), (0, -2, "Row"), (7, -1500, "Column"), (7, 1499, "Column") })
+        {
+            rt.Physics.Probe(new Vector2(x, y), Vector2.Zero, found);
+            Assert.Equal(tag, Assert.Single(found).gameObject.Tag);
+        }
+        rt.Physics.Probe(new Vector2(2500, -2), Vector2.Zero, found);
+        Assert.Empty(found);
+    }
+
+    [Fact]
     public void Linecast_TakesTheNearest_AndZeroForAShapeContainingTheStart()
     {
         var rt = new Runtime(new EngineServices());

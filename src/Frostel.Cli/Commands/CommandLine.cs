@@ -45,7 +45,8 @@ public sealed class CommandLine
     {
         var v = Get(name);
         if (v is null) return null;
-        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || f <= 0)
+        // NaN and infinity are numbers to the parser but no limit to a caller.
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f) || f <= 0)
             throw new UsageException($"{name} must be a positive number, not \"{v}\"");
         return f;
     }

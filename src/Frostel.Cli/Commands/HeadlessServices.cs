@@ -3,7 +3,11 @@ using Frostel.Game.State;
 
 namespace Frostel.Cli.Commands;
 
-/// <summary>Services for headless runs: preferences in memory, the data folder the game would use or --data-dir.</summary>
+/// <summary>
+/// Services for headless runs: the data folder the game would use or --data-dir, for the progress file only.
+/// Preferences stay in memory at their defaults, so a stored control type cannot change how moves play and a
+/// run never writes its own choices into the player's.
+/// </summary>
 public static class HeadlessServices
 {
     /// <summary>The player's own data folder (or --data-dir): a level won here is recorded as in the game.</summary>
@@ -13,7 +17,7 @@ public static class HeadlessServices
         DiskDataFolder folder;
         try { folder = new DiskDataFolder(dataDir); }
         catch (IOException e) { throw new UsageException(e.Message); }
-        return new EngineServices { DataFolder = folder, Preferences = new PreferenceFile(folder.Path, log), Log = log };
+        return new EngineServices { DataFolder = folder, Preferences = new MemoryPreferences(), Log = log };
     }
 
     private sealed class ConsoleErrorLog : ILog

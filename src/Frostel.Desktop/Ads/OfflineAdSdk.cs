@@ -31,6 +31,7 @@ internal sealed class OfflineAdSdk : IDesktopAdSdk
     private sealed class OfflineBanner : IBannerAd
     {
         public string? ResponseInfo => null;
+        public int ShownHeight => 0;
         public void Load(AdRequest request) { }
         public void Show() { }
         public void Destroy() { }

@@ -136,6 +136,8 @@ internal sealed class SimulatedAdSdk : IDesktopAdSdk
 
         public string? ResponseInfo => response;
 
+        public int ShownHeight => Visible ? Size.Height : 0;
+
         public void Load(AdRequest request) => AdSdks.Later(Delay, () =>
         {
             response = $"{{ ResponseId: sim-banner, Adapter: simulated banner, AdUnit: \"{adUnitId}\" }}";

@@ -36,7 +36,7 @@ internal sealed class InputFeeder
             (XnaKeys.Up, EngineKey.Up), (XnaKeys.Down, EngineKey.Down), (XnaKeys.Left, EngineKey.Left), (XnaKeys.Right, EngineKey.Right),
             (XnaKeys.Space, EngineKey.Space), (XnaKeys.Enter, EngineKey.Enter), (XnaKeys.Escape, EngineKey.Escape),
             (XnaKeys.Tab, EngineKey.Tab), (XnaKeys.PageUp, EngineKey.PageUp), (XnaKeys.PageDown, EngineKey.PageDown),
-            (XnaKeys.F11, EngineKey.F11), (XnaKeys.LeftAlt, EngineKey.LeftAlt), (XnaKeys.RightAlt, EngineKey.RightAlt),
+            (XnaKeys.F1, EngineKey.F1), (XnaKeys.F11, EngineKey.F11), (XnaKeys.LeftAlt, EngineKey.LeftAlt), (XnaKeys.RightAlt, EngineKey.RightAlt),
         });
         return map.ToArray();
     }
@@ -69,6 +69,7 @@ internal sealed class InputFeeder
         input.SetHeld(EngineKey.PadWest, on && pad.Buttons.X == ButtonState.Pressed);
         input.SetHeld(EngineKey.PadNorth, on && pad.Buttons.Y == ButtonState.Pressed);
         input.SetHeld(EngineKey.PadStart, on && pad.Buttons.Start == ButtonState.Pressed);
+        input.SetHeld(EngineKey.PadBack, on && pad.Buttons.Back == ButtonState.Pressed);
         input.SetHeld(EngineKey.PadLeftShoulder, on && pad.Buttons.LeftShoulder == ButtonState.Pressed);
         input.SetHeld(EngineKey.PadRightShoulder, on && pad.Buttons.RightShoulder == ButtonState.Pressed);
     }

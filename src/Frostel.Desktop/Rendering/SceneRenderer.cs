@@ -9,12 +9,11 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Frostel.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's scene: sprites through the "Main Camera" at a whole-number pixel scale (point
-/// sampling, letterboxed on a 16:9 view), then the UI canvases on top in screen pixels.
+/// Draws the engine's scene: sprites through the "Main Camera" at its whole-number pixel scale (point
+/// sampling), then the UI canvases on top in screen pixels.
 /// </summary>
 internal sealed class SceneRenderer
 {
-    private const float ViewAspect = 16f / 9f;
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
     private readonly TextureCache textures;
@@ -33,27 +32,15 @@ internal sealed class SceneRenderer
         var camObj = runtime.Find("Main Camera");
         var cam = camObj?.GetComponent<Camera>();
         device.Clear(cam is null ? XnaColor.Black : ToXna(cam.backgroundColor));
-        if (cam is not null) DrawWorld(runtime, camObj!, cam);
+        if (cam is not null) DrawWorld(runtime, cam);
         DrawUi(runtime);
     }
 
-    /// <summary>Screen pixels per world unit: the largest whole multiple of 16 that fits the camera's view.</summary>
-    public int PixelsPerUnit(Camera cam)
+    private void DrawWorld(Runtime runtime, Camera cam)
     {
         var w = device.PresentationParameters.BackBufferWidth;
         var h = device.PresentationParameters.BackBufferHeight;
-        var viewH = 2f * cam.orthographicSize;
-        var viewW = viewH * ViewAspect;
-        var scale = (int)MathF.Floor(MathF.Min(w / (viewW * 16f), h / (viewH * 16f)));
-        return 16 * Math.Max(1, scale);
-    }
-
-    private void DrawWorld(Runtime runtime, GameObject camObj, Camera cam)
-    {
-        var ppu = PixelsPerUnit(cam);
-        var w = device.PresentationParameters.BackBufferWidth;
-        var h = device.PresentationParameters.BackBufferHeight;
-        var c = camObj.transform.position;
+        var ppu = cam.PixelsPerUnit(h);
         sprites.Clear();
         foreach (var o in runtime.Objects)
         {
@@ -71,8 +58,9 @@ internal sealed class SceneRenderer
             var scale = ppu / sprite.PixelsPerUnit;
             var sw = sprite.Width * scale;
             var sh = sprite.Height * scale;
-            var sx = (int)MathF.Round(w / 2f + (p.X - c.X) * ppu - sw / 2f);
-            var sy = (int)MathF.Round(h / 2f - (p.Y - c.Y) * ppu - sh / 2f);
+            var at = cam.WorldToScreenPoint(p, w, h);
+            var sx = (int)MathF.Round(at.X - sw / 2f);
+            var sy = (int)MathF.Round(h - at.Y - sh / 2f);
             var mirrored = MathF.Abs(MathF.Abs(Root(r.gameObject).transform.eulerAngles.Y) - 180f) < 1f;
             batch.Draw(textures.Get(sprite), new Rectangle(sx, sy, sw, sh), null, ToXna(r.color), 0f, Vector2.Zero,
                 mirrored ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);

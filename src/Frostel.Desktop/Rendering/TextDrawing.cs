@@ -6,8 +6,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Frostel.Desktop.Rendering;
 
 /// <summary>
-/// Draws a Text widget with the game's pixel font at a whole-number scale: the font size (in layout units,
-/// times the canvas scale) picks the scale, the widget's rectangle the place; lines are centred vertically.
+/// Draws a Text widget with the game's pixel font: the font size (in layout units, times the canvas scale)
+/// picks the nearest scale the font offers that fits the widget's width, the widget's rectangle the place;
+/// lines are centred vertically. Every glyph lands on whole screen pixels.
 /// </summary>
 internal static class TextDrawing
 {
@@ -15,26 +16,34 @@ internal static class TextDrawing
     {
         if (text.text.Length == 0) return;
         var font = Art.Font;
-        var scale = Math.Max(1, (int)MathF.Floor(text.fontSize * unitsToPixels / font.CellHeight));
         var lines = text.text.Split('\n');
-        var total = (lines.Length - 1) * font.LineHeight * scale + font.CellHeight * scale;
-        var y = dest.Y + (dest.Height - total) / 2;
-        foreach (var line in lines)
+        var scale = font.ScaleFor(lines, text.fontSize * unitsToPixels, dest.Width);
+        var total = Snap((lines.Length - 1) * font.LineHeight + font.CellHeight, scale);
+        var top = dest.Y + (dest.Height - total) / 2;
+        var glyphHeight = Snap(font.CellHeight, scale);
+        for (var l = 0; l < lines.Length; l++)
         {
-            var width = font.Measure(line).Width * scale;
+            var line = lines[l];
+            var y = top + Snap(l * font.LineHeight, scale);
+            var width = Snap(font.Measure(line).Width, scale);
             var x = text.alignment switch
             {
                 TextAlign.Left => dest.X,
                 TextAlign.Right => dest.Right - width,
                 _ => dest.X + (dest.Width - width) / 2,
             };
+            // The pen moves in font pixels and each glyph's edges are snapped from it, so a half scale
+            // spaces the glyphs evenly instead of adding up rounding.
+            var pen = 0;
             foreach (var c in line)
             {
                 var glyph = font.Glyph(c);
-                batch.Draw(textures.Get(glyph), new Rectangle(x, y, glyph.Width * scale, glyph.Height * scale), tint);
-                x += font.Advance(c) * scale;
+                var left = Snap(pen, scale);
+                batch.Draw(textures.Get(glyph), new Rectangle(x + left, y, Snap(pen + glyph.Width, scale) - left, glyphHeight), tint);
+                pen += font.Advance(c);
             }
-            y += font.LineHeight * scale;
         }
     }
+
+    private static int Snap(int fontPixels, float scale) => (int)MathF.Round(fontPixels * scale);
 }

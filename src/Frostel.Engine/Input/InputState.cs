@@ -7,8 +7,8 @@ public enum Key
 {
     None,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Up, Down, Left, Right, Space, Enter, Escape, Tab, PageUp, PageDown, F11, LeftAlt, RightAlt,
-    PadUp, PadDown, PadLeft, PadRight, PadSouth, PadEast, PadWest, PadNorth, PadStart, PadLeftShoulder, PadRightShoulder,
+    Up, Down, Left, Right, Space, Enter, Escape, Tab, PageUp, PageDown, F1, F11, LeftAlt, RightAlt,
+    PadUp, PadDown, PadLeft, PadRight, PadSouth, PadEast, PadWest, PadNorth, PadStart, PadBack, PadLeftShoulder, PadRightShoulder,
 }
 
 public enum PointerPhase
@@ -49,6 +49,9 @@ public sealed class InputState
 
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => down.Contains(key);
+
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyKeyDown => down.Count > 0;
     public IReadOnlyList<PointerEvent> PointerEvents => pointers;
 
     internal void BeginFrame()

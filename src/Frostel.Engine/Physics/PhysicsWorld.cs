@@ -21,6 +21,20 @@ public sealed class PhysicsWorld
     private readonly List<(BoxCollider a, BoxCollider b)> newContacts = new();
     private float maxHalfExtent = 0.5f;
     private int nextOrder;
+    private long layoutVersion;
+
+    /// <summary>
+    /// Goes up whenever a collider is added or removed or moves into another cell; moves within a cell leave it.
+    /// A caller may keep an answer worked out from the cells for as long as it stays the same.
+    /// </summary>
+    public long LayoutVersion
+    {
+        get
+        {
+            Flush();
+            return layoutVersion;
+        }
+    }
 
     internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
 
@@ -28,6 +42,7 @@ public sealed class PhysicsWorld
     {
         c.order = nextOrder++;
         c.registered = true;
+        layoutVersion++;
         all.Add(c);
         if (c.isTrigger) triggers.Add(c);
         NoteSize(c.Size);
@@ -38,9 +53,10 @@ public sealed class PhysicsWorld
     {
         if (!c.registered) return;
         c.registered = false;
+        layoutVersion++;
         all.Remove(c);
         triggers.Remove(c);
-        buckets.Get(c.bucket)?.Remove(c);
+        buckets.Remove(c.bucket, c);
         c.bucket = long.MinValue;
     }
 
@@ -85,7 +101,8 @@ public sealed class PhysicsWorld
         var centre = c.Center;
         var key = Key(Cell(centre.X), Cell(centre.Y));
         if (key == c.bucket) return;
-        if (c.bucket != long.MinValue) buckets.Get(c.bucket)?.Remove(c);
+        layoutVersion++;
+        if (c.bucket != long.MinValue) buckets.Remove(c.bucket, c);
         var (kx, ky) = Unkey(key);
         var list = buckets.GetOrAdd(kx, ky);
         // Buckets stay in creation order, so results need only a merge of few lists.

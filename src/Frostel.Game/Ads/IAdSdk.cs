@@ -25,6 +25,9 @@ public interface IBannerAd
 
     /// <summary>The SDK's text about the ad last served, or null.</summary>
     string? ResponseInfo { get; }
+
+    /// <summary>Screen pixels the banner takes at the bottom now: 0 while it shows nothing (not loaded, destroyed).</summary>
+    int ShownHeight { get; }
 }
 
 public interface IInterstitialAd

@@ -23,6 +23,15 @@ public sealed class NewAdControl : Behaviour
     // The SDK may call back on its own threads; everything it reports waits here for the main loop.
     private readonly MainThreadQueue fromSdk = new();
 
+    /// <summary>
+    /// Builds the controller in the scene being built. Without an SDK there are no advertisements at all
+    /// (every caller tests for the controller); a copy built while one runs removes itself.
+    /// </summary>
+    public static void CreateIfThereIsAnSdk(Runtime runtime)
+    {
+        if (runtime.Services.Get<IAdSdk>() is not null) new GameObject("NewAdControl").AddComponent<NewAdControl>();
+    }
+
     public override void Awake()
     {
         var existing = control;

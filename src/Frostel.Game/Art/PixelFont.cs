@@ -56,6 +56,23 @@ public sealed class PixelFont
     }
 
     /// <summary>Draws text with its top-left at (x, y).</summary>
+    /// <summary>
+    /// The scale that draws <paramref name="lines"/> closest to <paramref name="pixelHeight"/> tall (so text
+    /// keeps in proportion with the widgets around it) and, where it can, no wider than
+    /// <paramref name="maxWidth"/>: 1, 1.5 or a whole number. Between the font's own size and twice it lies
+    /// the widest gap, so the one step there is a half; drawn with point sampling it stays sharp, with glyph
+    /// pixels one or two screen pixels wide.
+    /// </summary>
+    public float ScaleFor(IReadOnlyList<string> lines, float pixelHeight, float maxWidth)
+    {
+        var wanted = pixelHeight / CellHeight;
+        var scale = wanted < 1.25f ? 1f : wanted < 1.75f ? 1.5f : MathF.Round(wanted);
+        var widest = 0;
+        foreach (var line in lines) widest = Math.Max(widest, Measure(line).Width);
+        while (scale > 1 && widest * scale > maxWidth) scale = scale > 2 ? scale - 1 : scale > 1.5f ? 1.5f : 1f;
+        return scale;
+    }
+
     public void Draw(PixelImage image, string text, int x, int y, Rgba colour)
     {
         var penX = x;

@@ -9,4 +9,7 @@ public static class SoundCues
         "RoundStart", "Die", "PreWin", "Win", "PutIce", "RemoveIce", "Jump", "Fall", "Push", "Land", "Pipe", "IceFall",
         "IceDestroy", "FirePot",
     };
+
+    /// <summary>The title music and the ten world tunes; every other cue is an effect.</summary>
+    public static bool IsMusic(string cue) => cue == "SelectLevel" || cue.StartsWith("World", StringComparison.Ordinal);
 }

@@ -1,5 +1,6 @@
 using Frostel.Engine.Audio;
 using Frostel.Engine.Core;
+using Frostel.Game.State;
 
 namespace Frostel.Game.Audio;
 
@@ -18,6 +19,7 @@ public sealed class SoundManager : Behaviour
         Pipe = null!, IceFall = null!, IceDestroy = null!, FirePot = null!;
 
     private readonly Dictionary<string, AudioSource> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> cueVolume = new(StringComparer.Ordinal);
 
     /// <summary>Builds the manager's object with its 25 sources.</summary>
     public static GameObject Create()
@@ -30,6 +32,7 @@ public sealed class SoundManager : Behaviour
             var sound = SoundBank.Get(cue);
             source.clip = sound.Clip;
             source.volume = sound.Volume;
+            manager.cueVolume[cue] = sound.Volume;
             source.loop = sound.Loop;
             manager.byName[cue] = source;
         }
@@ -57,6 +60,19 @@ public sealed class SoundManager : Behaviour
             control = this;
         }
         else if (existing != this) Destroy(gameObject);
+    }
+
+    public override void Start() => ApplyVolumes();
+
+    /// <summary>Each cue at its own volume times the player's music or effects volume.</summary>
+    public void ApplyVolumes()
+    {
+        var settings = Settings.control;
+        foreach (var (cue, source) in byName)
+        {
+            var chosen = settings is null ? 1f : SoundCues.IsMusic(cue) ? settings.MusicVolume : settings.EffectsVolume;
+            source.volume = cueVolume[cue] * chosen;
+        }
     }
 
     /// <summary>Plays a cue from its start (a second play restarts it); any other name does nothing.</summary>

@@ -38,7 +38,7 @@ public static class BlockSupport
 
     /// <summary>
     /// Whether group <paramref name="groupid"/> hangs in the air: it has members (ice first, then stone, in
-    /// creation order) and none of them is frozen or stands on anything but a fire. Asked afresh every time.
+    /// creation order) and none of them is frozen or stands on anything but a fire.
     /// </summary>
     /// <remarks>
     /// <paramref name="holder"/> is where the caller keeps the member that held the group up last time. It is
@@ -46,9 +46,27 @@ public static class BlockSupport
     /// counts only if it is still a member and still held up now, so a stale one just costs the full census.
     /// At rest that turns each block's test into one line query instead of a census of every block.
     /// </remarks>
+    /// <remarks>
+    /// Every member of a falling group asks when it reaches its cell, all in the same frame: worked out afresh
+    /// each time, that is every member collecting every member. The first answer of a frame therefore holds for
+    /// the rest of that frame while no collider enters another cell (members finishing their step within their
+    /// cell do not count), so a group's test costs one pass over its members per frame.
+    /// </remarks>
     public static bool GroupInAir(Runtime runtime, int groupid, ref Behaviour? holder)
     {
         if (holder is not null && HoldsUp(holder, groupid)) return false;
+        var memo = GroupManager.control?.support;
+        var frame = runtime.Clock.frameCount;
+        var layout = runtime.Physics.LayoutVersion;
+        if (memo is not null && memo.TryGetValue(groupid, out var known) && known.Frame == frame && known.LayoutVersion == layout)
+            return known.InAir;
+        var inAir = WorkOutGroupInAir(runtime, groupid, ref holder);
+        if (memo is not null) memo[groupid] = new GroupSupport(frame, layout, inAir);
+        return inAir;
+    }
+
+    private static bool WorkOutGroupInAir(Runtime runtime, int groupid, ref Behaviour? holder)
+    {
         var list = Census;
         var any = false;
         runtime.FindWithTag(Tags.Ice, list);

@@ -13,6 +13,9 @@ public sealed class GroupManager : Behaviour
 
     public int highestGroupID;
 
+    /// <summary>The last answer of each group's support test (see <see cref="BlockSupport.GroupInAir"/>).</summary>
+    internal readonly Dictionary<int, GroupSupport> support = new();
+
     /// <summary>The scene's manager, for code that hands out ids and cannot do without one.</summary>
     public static GroupManager Required =>
         control ?? throw new InvalidOperationException("A level needs its GroupManager object to hand out group ids.");
@@ -24,3 +27,6 @@ public sealed class GroupManager : Behaviour
         else if (existing != this) Destroy(gameObject);
     }
 }
+
+/// <summary>A group's support as found in one frame, while the colliders stayed in the same cells.</summary>
+internal readonly record struct GroupSupport(long Frame, long LayoutVersion, bool InAir);

@@ -1,21 +1,24 @@
 using System.Numerics;
 using Frostel.Engine.Core;
 using Frostel.Engine.UI;
+using Frostel.Game.Levels;
 using static Frostel.Game.Hud.HudParts;
 
 namespace Frostel.Game.Hud;
 
 /// <summary>
-/// Builds the level HUD: a canvas over the play field with the touch controls, the round text, the menu
-/// button, the death panel and the settings menu, in drawing order (later on top), then the focus frame.
+/// Builds the level HUD: a canvas over the play field with the touch controls, the round text and the
+/// level's title, the menu button, the death panel, the settings menu and the controls help, in drawing
+/// order (later on top), then the focus frame. The play field is framed in the room these leave.
 /// </summary>
 public static partial class HudBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Engine.Rendering.Color TitleColour = new(0.78f, 0.86f, 1f);
 
-    public static GameObject Build(Runtime runtime)
+    public static GameObject Build(Runtime runtime, LevelData level)
     {
         var root = new GameObject("UI");
         root.AddComponent<Canvas>();
@@ -27,7 +30,9 @@ public static partial class HudBuilder
 
         var touch = BuildTouchControls(root, ui);
 
-        ui.RoundText = Label(root, "RoundText", "", TopCentre, new Vector2(0, -40), new Vector2(320, 56), fontSize: 40);
+        ui.RoundText = Label(root, "RoundText", "", TopCentre, new Vector2(0, -36), new Vector2(320, 48), fontSize: 40);
+        ui.LevelTitle = Label(root, "LevelTitle", level.Title, TopCentre, new Vector2(0, -80), new Vector2(900, 28), fontSize: 24);
+        ui.LevelTitle.color = TitleColour;
 
         var menuButton = Rect(root, "MenuButton", TopRight, TopRight, new Vector2(-24, -24), new Vector2(80, 80));
         Picture(menuButton, "menu_button");
@@ -40,13 +45,27 @@ public static partial class HudBuilder
         visibility.TouchControls = touch;
         ui.SettingMenu = BuildSettingMenu(root, ui, visibility);
         ui.SettingMenu.SetActive(false);
+        ui.ControlsHelp = BuildControlsHelp(root, ui);
+        ui.ControlsHelp.SetActive(false);
+
+        // A run that only plays the rules (a solver worker) draws nothing, so it frames nothing.
+        if (runtime.Services.Get<Scenes.RulesOnly>() is null)
+        {
+            var framing = root.AddComponent<FieldFraming>();
+            framing.MapWidth = level.Width;
+            framing.MapHeight = level.Height;
+            framing.TouchControls = visibility;
+            framing.TopWidgets = new[] { ui.RoundText.rectTransform!, ui.LevelTitle.rectTransform!, menuButton.GetComponent<RectTransform>()! };
+            framing.LeftControls = ui.ControlPad!.GetComponent<RectTransform>();
+            framing.RightControls = ui.Button!.GetComponent<RectTransform>();
+        }
 
         var frame = Rect(root, "FocusFrame", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
         var frameImage = Picture(frame, "focus_frame");
         frameImage.raycastTarget = false;
         frame.SetActive(false);
         // Keys before focus: a key that activates a menu widget must be known as a menu key first.
-        root.AddComponent<KeyboardControl>();
+        ui.Keyboard = root.AddComponent<KeyboardControl>();
         root.AddComponent<Widgets.MenuFocus>().Frame = frame;
         return root;
     }

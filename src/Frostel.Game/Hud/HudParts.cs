@@ -52,11 +52,11 @@ internal static class HudParts
     }
 
     /// <summary>A "button" picture with its caption, firing <paramref name="onClick"/>.</summary>
-    public static Button TextButton(GameObject parent, string name, string caption, Vector2 position, Action onClick)
+    public static Button TextButton(GameObject parent, string name, string caption, Vector2 position, Action onClick, float width = 200)
     {
-        var obj = Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(200, 64));
+        var obj = Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(width, 64));
         Picture(obj, "button");
-        Label(obj, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 64));
+        Label(obj, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 64));
         var button = obj.AddComponent<Button>();
         button.onClick += onClick;
         return button;

@@ -22,11 +22,13 @@ public sealed partial class UI
         var v = singleJoystick.inputVector;
         var ax = MathF.Abs(v.X);
         var ay = MathF.Abs(v.Y);
-        // No dead zone: any dominant axis gives its direction; an exact diagonal gives none.
-        isPressRight = v.X > 0 && ax > ay;
-        isPressLeft = v.X < 0 && ax > ay;
-        isPressUp = v.Y > 0 && ay > ax;
-        isPressDown = v.Y < 0 && ay > ax;
+        // No dead zone: any dominant axis gives its direction; an exact diagonal gives none. Keys and the
+        // game pad still drive the wizard in this mode: the joystick only adds its own direction.
+        var keys = Keyboard;
+        isPressRight = (v.X > 0 && ax > ay) || keys is { Right: true };
+        isPressLeft = (v.X < 0 && ax > ay) || keys is { Left: true };
+        isPressUp = (v.Y > 0 && ay > ax) || keys is { Up: true };
+        isPressDown = (v.Y < 0 && ay > ax) || keys is { Down: true };
     }
 
     public void setControlActive()

@@ -27,6 +27,7 @@ public sealed partial class UI
     {
         Player.Player.control?.stopMusic();
         if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
+        if (NewAdControl.control is { bannerView: { } banner }) banner.Show();
         if (Settings.control is { } settings) settings.IsFromGame = true;
         // Until the title scene exists, leaving plays the level again rather than failing to load.
         SceneLoader.Load(Runtime.Scenes.Exists(TitleScene) ? TitleScene : SceneLoader.ActiveName);

@@ -30,6 +30,9 @@ public sealed partial class UI : Behaviour
     public bool isPressIceButton;
 
     public Text? RoundText;
+
+    /// <summary>The level's title, under the round text.</summary>
+    public Text? LevelTitle;
     public GameObject? SettingMenu;
 
     public override void Awake()
@@ -49,5 +52,13 @@ public sealed partial class UI : Behaviour
         ShowRoundText();
     }
 
-    public override void FixedUpdate() => ReadInput();
+    /// <summary>The keys' share of the flags; in joystick mode they add to the joystick's direction.</summary>
+    public KeyboardControl? Keyboard;
+
+    public override void FixedUpdate()
+    {
+        // The kept key press first, so the joystick step below sees what the keys ask for in this step.
+        Keyboard?.FixedStep();
+        ReadInput();
+    }
 }

@@ -40,6 +40,9 @@ public sealed class LevelData
 
     public string SceneName => "Level" + World + "-" + Level;
 
+    /// <summary>Whether this is one of the game's 90 levels; a win of any other records nothing.</summary>
+    public bool IsGameLevel => State.Settings.IsGameLevel(World, Level);
+
     /// <summary>World x of a map column: the map is centred where the camera looks.</summary>
     public int CellX(int column) => column - (Width - 1) / 2;
 

@@ -26,21 +26,44 @@ public static partial class LevelParser
         ['J'] = PieceKind.PipeRD,
     };
 
+    /// <summary>The largest level file and map read: far beyond any real level (20 × 12), small enough to load at once.</summary>
+    public const int MaxFileBytes = 1 << 20;
+    public const int MaxColumns = 1024;
+    public const int MaxRows = 1024;
+
+    /// <summary>
+    /// Reads a level file. Its world and level come from its name (<see cref="WorldAndLevelFromName"/>)
+    /// unless its header gives them.
+    /// </summary>
     public static LevelData ParseFile(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (IOException e) { throw new LevelFormatException(path, 0, 0, "cannot be read: " + e.Message); }
-        catch (UnauthorizedAccessException e) { throw new LevelFormatException(path, 0, 0, "cannot be read: " + e.Message); }
+        try
+        {
+            using var reader = new StreamReader(new MemoryStream(State.RegularFile.ReadAll(path, MaxFileBytes)), detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new LevelFormatException(path, 0, 0, "cannot be read: " + e.Message);
+        }
         var (world, level) = WorldAndLevelFromName(Path.GetFileName(path));
         return Parse(text, path, world, level);
     }
 
-    /// <summary>World and level from a file name "W-L.lvl"; (1, 1) for any other name.</summary>
+    /// <summary>
+    /// World and level from a file name "W-L.lvl" that names one of the game's levels (ASCII digits, world 1 to
+    /// 10, level 1 to 9); (0, 0), which is no level of the game and records nothing, for any other name.
+    /// </summary>
     public static (int world, int level) WorldAndLevelFromName(string fileName)
     {
         var m = FileNamePattern().Match(fileName);
-        return m.Success ? (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)) : (1, 1);
+        if (m.Success
+            && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var world)
+            && int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+            && State.Settings.IsGameLevel(world, level))
+            return (world, level);
+        return (0, 0);
     }
 
     public static LevelData Parse(string text, string source, int world = 1, int level = 1)
@@ -103,7 +126,9 @@ public static partial class LevelParser
             rowLines.RemoveAt(rowLines.Count - 1);
         }
         if (rows.Count == 0) throw new LevelFormatException(source, mapStart + 1, 1, "the map is empty");
+        if (rows.Count > MaxRows) throw new LevelFormatException(source, rowLines[MaxRows], 1, $"the map has {rows.Count} rows, more than {MaxRows}");
         var width = rows[0].Length;
+        if (width > MaxColumns) throw new LevelFormatException(source, rowLines[0], MaxColumns + 1, $"the map is {width} wide, more than {MaxColumns}");
         var pieces = new List<LevelPiece>();
         var empty = new Dictionary<string, string>();
         (int line, int col)? player = null;
@@ -161,8 +186,9 @@ public static partial class LevelParser
     {
         var m = CellPattern().Match(key);
         if (!m.Success) throw new LevelFormatException(source, lineNo, 1, "expected \"cell COLUMN,ROW: field=value ...\"");
-        var col = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-        var row = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        if (!int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var col) || col >= MaxColumns
+            || !int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var row) || row >= MaxRows)
+            throw new LevelFormatException(source, lineNo, 1, $"cell {m.Groups[1].Value},{m.Groups[2].Value} lies outside any map ({MaxColumns} × {MaxRows} at most)");
         var fields = new Dictionary<string, string>(StringComparer.Ordinal);
         var offset = valueCol;
         foreach (var part in value.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -182,9 +208,10 @@ public static partial class LevelParser
         return n;
     }
 
-    [GeneratedRegex(@"^(\d+)-(\d+)\.lvl$")]
+    // [0-9], not \d: \d takes every script's digits, which the number parser then refuses.
+    [GeneratedRegex(@"^([0-9]+)-([0-9]+)\.lvl$")]
     private static partial Regex FileNamePattern();
 
-    [GeneratedRegex(@"^cell\s+(\d+)\s*,\s*(\d+)$")]
+    [GeneratedRegex(@"^cell\s+([0-9]+)\s*,\s*([0-9]+)$")]
     private static partial Regex CellPattern();
 }

@@ -30,8 +30,9 @@ public static class LevelWriter
         var sb = new StringBuilder();
         if (data.Title.Length > 0) sb.Append("title: ").Append(data.Title).Append('\n');
         if (data.Idea.Length > 0) sb.Append("idea: ").Append(data.Idea).Append('\n');
-        sb.Append("world: ").Append(data.World.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        sb.Append("level: ").Append(data.Level.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        // A level that is not one of the game's has no world and level to write.
+        if (data.World != 0) sb.Append("world: ").Append(data.World.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        if (data.Level != 0) sb.Append("level: ").Append(data.Level.ToString(CultureInfo.InvariantCulture)).Append('\n');
         sb.Append("highestGroupID: ").Append(data.HighestGroupID.ToString(CultureInfo.InvariantCulture)).Append('\n');
         sb.Append("facing: ").Append(data.Facing).Append('\n');
         var pieces = Canonical(data.Pieces).ToList();

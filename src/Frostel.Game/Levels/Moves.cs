@@ -7,6 +7,7 @@ namespace Frostel.Game.Levels;
 public static partial class Moves
 {
     public const string Letters = "RLUDI";
+    public const int MaxCount = 999;
 
     /// <summary>Parses a move list; a bad token throws <see cref="FormatException"/> naming it.</summary>
     public static IReadOnlyList<char> Parse(string text)
@@ -16,8 +17,9 @@ public static partial class Moves
         {
             var m = Token().Match(token);
             if (!m.Success) throw new FormatException($"bad move \"{token}\": moves are R, L, U, D or I, optionally with a count (R3)");
-            var count = m.Groups[2].Success ? int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) : 1;
-            if (count < 1 || count > 999) throw new FormatException($"bad move \"{token}\": the count must be 1 to 999");
+            var count = 1;
+            if (m.Groups[2].Success && !int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out count)) count = 0;
+            if (count < 1 || count > MaxCount) throw new FormatException($"bad move \"{token}\": the count must be 1 to {MaxCount}");
             for (var i = 0; i < count; i++) moves.Add(m.Groups[1].Value[0]);
         }
         return moves;
@@ -40,6 +42,7 @@ public static partial class Moves
         return string.Join(' ', parts);
     }
 
-    [GeneratedRegex(@"^([RLUDI])(\d+)?$")]
+    // [0-9], not \d: \d takes every script's digits.
+    [GeneratedRegex(@"^([RLUDI])([0-9]+)?$")]
     private static partial Regex Token();
 }

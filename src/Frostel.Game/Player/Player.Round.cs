@@ -76,8 +76,7 @@ public sealed partial class Player
 
         if (isDie) yield break;
         var settings = Settings.control ?? throw new InvalidOperationException("A level needs the game state (Settings).");
-        settings.levelCompleted[getIndex(settings.World, settings.Level)] = 1;
-        settings.Save();
+        settings.RecordWin(settings.World, settings.Level);
         WinRecorded = true;
         ChooseNextLevel(settings);
         yield return Wait.Seconds(1f);

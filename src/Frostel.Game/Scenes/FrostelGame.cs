@@ -18,17 +18,20 @@ public static partial class FrostelGame
         var overrides = new Dictionary<string, LevelData>(StringComparer.Ordinal);
         runtime.Services.Set(new LevelOverrides(overrides));
         runtime.Scenes.AddResolver(name => overrides.TryGetValue(name, out var data) ? rt => LevelScene.Build(rt, data) : null);
-        runtime.Scenes.AddResolver(name =>
-        {
-            var m = LevelSceneName().Match(name);
-            if (!m.Success) return null;
-            var path = Path.Combine(folder, m.Groups[1].Value + "-" + m.Groups[2].Value + ".lvl");
-            if (!File.Exists(path)) return null;
-            return rt => LevelScene.Build(rt, LevelParser.ParseFile(path));
-        });
+        runtime.Scenes.AddResolver(name => LevelFile(folder, name) is { } path ? rt => LevelScene.Build(rt, LevelParser.ParseFile(path)) : null);
+        runtime.Services.Set(new LevelTitles(name =>
+            overrides.TryGetValue(name, out var data) ? data : LevelFile(folder, name) is { } path ? LevelParser.ParseFile(path) : null));
         runtime.Scenes.Add(TitleScene.Name, TitleScene.Build);
         GameResources.Register(runtime);
         return runtime;
+    }
+
+    private static string? LevelFile(string folder, string sceneName)
+    {
+        var m = LevelSceneName().Match(sceneName);
+        if (!m.Success) return null;
+        var path = Path.Combine(folder, m.Groups[1].Value + "-" + m.Groups[2].Value + ".lvl");
+        return File.Exists(path) ? path : null;
     }
 
     /// <summary>Makes <paramref name="data"/> the scene of its name (a level from a file elsewhere, or a test map).</summary>

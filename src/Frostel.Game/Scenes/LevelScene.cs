@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostel.Engine.Core;
 using Frostel.Engine.Rendering;
+using Frostel.Game.Ads;
 using Frostel.Game.Audio;
 using Frostel.Game.Blocks;
 using Frostel.Game.Hazards;
@@ -16,21 +17,24 @@ public static class LevelScene
 {
     public static void Build(Runtime runtime, LevelData data)
     {
-        var cam = new GameObject("Main Camera");
-        cam.AddComponent<Camera>().orthographicSize = FitSize(data.Width, data.Height);
+        // The HUD's framing sets the camera's size and place every frame, in the room the HUD leaves.
+        new GameObject("Main Camera").AddComponent<Camera>();
 
         // Copies of what survives loads, so any level can be opened directly; a copy removes itself
         // when the original is already running.
         new GameObject("Settings").AddComponent<Settings>();
         SoundManager.Create();
+        // A run can begin at a level: the ad controller is built with whichever scene comes first.
+        NewAdControl.CreateIfThereIsAnSdk(runtime);
 
         var level = new GameObject("Level");
         level.AddComponent<LevelInfo>().Data = data;
         new GameObject("GroupManager").AddComponent<GroupManager>().highestGroupID = data.HighestGroupID;
-        HudBuilder.Build(runtime);
+        HudBuilder.Build(runtime, data);
         DevTexts.AddTo(runtime);
 
-        var theme = Art.Art.Theme(data.World);
+        // A level that is not one of the game's wears the first world's look.
+        var theme = Art.Art.Theme(data.World is >= 1 and <= State.Settings.Worlds ? data.World : 1);
         if (theme.BackgroundTile is { } tile && runtime.Services.Get<RulesOnly>() is null)
             for (var r = 0; r < data.Height; r++)
                 for (var c = 0; c < data.Width; c++)
@@ -44,16 +48,6 @@ public static class LevelScene
             ApplyFields(obj, p, data);
         }
     }
-
-    /// <summary>
-    /// Half the visible height that shows the whole map with a margin, on a 16:9 view. Every level is seen at
-    /// least as far out as the largest map (20 × 12), so cells keep one size from level to level and a small
-    /// level leaves room at its sides for the on-screen controls.
-    /// </summary>
-    public static float FitSize(int width, int height) =>
-        MathF.Max(MinimumSize, MathF.Max((height + 1) / 2f, (width + 1) / 2f / (16f / 9f)));
-
-    private const float MinimumSize = 6.5f;
 
     private static Template TemplateOf(PieceKind kind) => kind switch
     {

@@ -63,7 +63,15 @@ public sealed class StartControl : Behaviour
         SoundManager.control!.PlaySound("SelectLevel");
     }
 
-    public void ClickStart() => StartCoroutine(clickStart());
+    // A press while the button blinks would start a second blink and open the level select twice.
+    private bool startBlinking;
+
+    public void ClickStart()
+    {
+        if (startBlinking) return;
+        startBlinking = true;
+        StartCoroutine(clickStart());
+    }
 
     private IEnumerator clickStart()
     {
@@ -75,6 +83,7 @@ public sealed class StartControl : Behaviour
             startButton.SetActive(true);
             yield return Wait.Seconds(BlinkPause);
         }
+        startBlinking = false;
         GoSelectLevel();
     }
 

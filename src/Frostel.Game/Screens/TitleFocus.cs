@@ -32,21 +32,49 @@ public sealed class TitleFocus : Behaviour
     public GameObject[] confirmButtons = Array.Empty<GameObject>();
     /// <summary>Level1 … Level9.</summary>
     public GameObject[] levelButtons = Array.Empty<GameObject>();
+    /// <summary>The title of the focused level, on the level select.</summary>
+    public Text? levelTitle;
+    /// <summary>The controls help (F1); while it is up, keys only close it.</summary>
+    public GameObject? help;
+    private static readonly Key[] HelpKeys = { Key.F1, Key.PadBack };
 
+    // Back from a level, the focus starts on that level.
+    private int levelJustPlayed;
     private int titleFocus;
     private int confirmFocus;
     private int levelFocus;
     private int shownWorld = -1;
 
+    public override void Awake()
+    {
+        if (Settings.control is { IsFromGame: true } settings) levelJustPlayed = settings.Level;
+    }
+
     public override void Update()
     {
         var input = Runtime.Input;
+        Hud.TouchControlsVisibility.NoteInput(Runtime);
         if (start.isGameStart) return;
+        if (Help(input)) return;
         // A question left open when the start blink moved on to the level select is dropped, not kept for later.
         if (quitConfirm.activeSelf && !start.CanvasStart.activeSelf) quitConfirm.SetActive(false);
         if (quitConfirm.activeInHierarchy) Confirm(input);
         else if (start.CanvasStart.activeSelf) Title(input);
         else if (start.CanvasLevel.activeSelf) LevelSelect(input);
+    }
+
+    /// <summary>Shows or hides the help; true while it is up, so no other key acts.</summary>
+    private bool Help(InputState input)
+    {
+        if (help is null) return false;
+        if (!help.activeSelf)
+        {
+            if (!Any(input, HelpKeys)) return false;
+            help.SetActive(true);
+            return true;
+        }
+        if (Any(input, HelpKeys) || Any(input, BackKeys) || Any(input, PressKeys)) help.SetActive(false);
+        return true;
     }
 
     /// <summary>Opens the quit question with the focus on "No".</summary>
@@ -105,7 +133,8 @@ public sealed class TitleFocus : Behaviour
         if (settings.World != shownWorld)
         {
             shownWorld = settings.World;
-            levelFocus = FirstOpenLevel(settings.levelCompleted, shownWorld) - 1;
+            levelFocus = (levelJustPlayed > 0 ? levelJustPlayed : FirstOpenLevel(settings.levelCompleted, shownWorld)) - 1;
+            levelJustPlayed = 0;
         }
         var row = levelFocus / Columns;
         var column = levelFocus % Columns;
@@ -115,6 +144,8 @@ public sealed class TitleFocus : Behaviour
         if (Any(input, DownKeys)) row = Math.Min(levelButtons.Length / Columns - 1, row + 1);
         levelFocus = row * Columns + column;
         Place(levelButtons[levelFocus]);
+        if (levelTitle is not null)
+            levelTitle.text = Runtime.Services.Get<Scenes.LevelTitles>()?.Of(settings.World, FocusedLevel) ?? "";
         if (Any(input, PressKeys)) Press(levelButtons[levelFocus]);
     }
 
@@ -129,14 +160,27 @@ public sealed class TitleFocus : Behaviour
     /// <summary>The level button the frame is on (1 to 9), for the level select.</summary>
     public int FocusedLevel => levelFocus + 1;
 
-    /// <summary>Puts the frame around a button, a little larger than it, drawn over its children.</summary>
+    /// <summary>
+    /// Puts the frame around a button, a little larger than it, drawn over its children except a level's
+    /// check mark, which stays on top so a completed level still shows as completed.
+    /// </summary>
     private void Place(GameObject target)
     {
         if (frame.transform.parent != target.transform) frame.transform.SetParent(target.transform);
         else frame.transform.SetAsLastSibling();
+        foreach (var child in target.transform.Children)
+            if (child.gameObject.name.StartsWith("Check", StringComparison.Ordinal))
+            {
+                child.SetAsLastSibling();
+                break;
+            }
     }
 
-    private static void Press(GameObject target) => target.GetComponent<Button>()?.Press();
+    /// <summary>A hidden button (the start button between blinks, say) cannot be pressed by keys either.</summary>
+    private static void Press(GameObject target)
+    {
+        if (target.activeInHierarchy) target.GetComponent<Button>()?.Press();
+    }
 
     private static bool Any(InputState input, Key[] keys)
     {

@@ -23,6 +23,7 @@ public static class TitleScene
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
 
     public static void Build(Runtime runtime)
     {
@@ -31,8 +32,7 @@ public static class TitleScene
         // Each keeps the first instance of the run; a copy built on a later visit removes itself.
         new GameObject("Settings").AddComponent<Settings>();
         SoundManager.Create();
-        // Without an SDK there are no advertisements at all; every caller tests for the controller.
-        if (runtime.Services.Get<IAdSdk>() is not null) new GameObject("NewAdControl").AddComponent<NewAdControl>();
+        NewAdControl.CreateIfThereIsAnSdk(runtime);
         new GameObject("capture").AddComponent<capture>();
 
         var control = new GameObject("StartControl");
@@ -47,6 +47,7 @@ public static class TitleScene
 
         BuildTitle(start, focus);
         BuildLevelSelect(start, focus);
+        focus.help = BuildHelp();
         focus.frame = FocusFrame();
     }
 
@@ -76,8 +77,10 @@ public static class TitleScene
         start.sound = sound;
 
         var quit = TextButton(canvas, "QuitButton", TopLeft, new Vector2(110, -60), "Quit", focus.AskQuit);
+        Label(Element(canvas, "Version", BottomRight, new Vector2(-70, 24), new Vector2(120, 24)), "VersionText",
+            "v" + Content.GameInfo.Version, 20, Pale);
         Label(Element(canvas, "Hint", Center, new Vector2(0, -190), new Vector2(900, 30)), "HintText",
-            "Arrows: choose    Enter: press    Esc: quit", 20, Pale);
+            "Arrows: choose    Enter: press    F1: controls    Esc: quit", 20, Pale);
         focus.titleButtons = new[] { startButton, sound, quit };
 
         var confirm = Element(canvas, "QuitConfirm", Center, Vector2.Zero, new Vector2(520, 260));
@@ -135,8 +138,25 @@ public static class TitleScene
 
         TextButton(canvas, "BackButton", TopLeft, new Vector2(110, -60), "Back", start.GoStart);
         Label(Element(canvas, "Hint", Center, new Vector2(0, -245), new Vector2(1100, 30)), "HintText",
-            "Arrows: choose    Enter: play    PgUp / PgDn: world    Esc: back", 20, Pale);
+            "Arrows: choose    Enter: play    PgUp / PgDn: world    F1: controls    Esc: back", 20, Pale);
+        focus.levelTitle = Label(Element(canvas, "LevelTitle", Center, new Vector2(190, -212), new Vector2(560, 32)), "LevelTitleText", "", 24, Gold);
         canvas.SetActive(false);
+    }
+
+    /// <summary>The controls help that F1 or the pad's select button shows over either screen.</summary>
+    private static GameObject BuildHelp()
+    {
+        var canvas = Canvas("CanvasHelp", sortingOrder: 10);
+        var dim = FullScreen(canvas, "Dim");
+        Image(dim, null, new Color(0f, 0f, 0f, 0.55f));
+        Button(dim, () => canvas.SetActive(false));
+        var panel = Element(canvas, "Panel", Center, Vector2.Zero, new Vector2(1000, 520));
+        Image(panel, Art.Art.Sprite("panel"));
+        Hud.HudBuilder.FillControlsHelp(panel, top: 210);
+        Label(Element(panel, "Close", Center, new Vector2(0, -225), new Vector2(600, 30)), "CloseText",
+            "Click, F1, Esc or Enter: close", 20, Pale);
+        canvas.SetActive(false);
+        return canvas;
     }
 
     /// <summary>The blinking frame around the focused button; the focus moves it from button to button.</summary>

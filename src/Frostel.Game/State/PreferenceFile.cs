@@ -6,14 +6,14 @@ namespace Frostel.Game.State;
 
 /// <summary>
 /// Stored preferences as a small text file of <c>key=value</c> lines in the data folder, rewritten safely
-/// whenever a value changes. A file that cannot be read is set aside and the defaults (every key missing) apply.
+/// whenever a value changes. A damaged file is set aside; its good lines still apply.
 /// </summary>
 public sealed class PreferenceFile : IPreferences
 {
     public const string FileName = "preferences.txt";
 
     // A handful of keys fits in a few hundred bytes; a much larger file is not ours.
-    private const long MaxBytes = 1 << 20;
+    private const int MaxBytes = 1 << 20;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -22,10 +22,14 @@ public sealed class PreferenceFile : IPreferences
 
     public PreferenceFile(string dataFolder, ILog log)
     {
+        folder = dataFolder;
         Path = System.IO.Path.Combine(dataFolder, FileName);
         this.log = log;
-        if (File.Exists(Path)) Read();
+        if (File.Exists(Path) || Directory.Exists(Path)) Read();
     }
+
+    private readonly string folder;
+    private bool unreadable;
 
     public string Path { get; }
 
@@ -37,9 +41,16 @@ public sealed class PreferenceFile : IPreferences
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
+        if (unreadable) log.LogError($"Preferences are not saved: {Path} could not be read, and is not written over.");
+        else Store();
+    }
+
+    private void Store()
+    {
         try
         {
-            SafeFile.Write(Path, Utf8.GetBytes(Format()));
+            using var held = SafeFile.Lock(folder);
+            SafeFile.Write(Path, Utf8.GetBytes(Format()), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,40 +68,55 @@ public sealed class PreferenceFile : IPreferences
 
     private void Read()
     {
-        string reason;
+        string text;
         try
         {
-            var length = new FileInfo(Path).Length;
-            if (length > MaxBytes) throw new InvalidDataException($"{length} bytes is too large for a preference file");
-            var bytes = File.ReadAllBytes(Path);
+            var bytes = RegularFile.ReadAll(Path, MaxBytes);
             // An editor may have put a byte-order mark in front.
-            var text = Utf8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
-            Parse(text);
-            return;
+            text = Utf8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
         }
         catch (DecoderFallbackException)
         {
-            reason = "not UTF-8 text";
+            SetAside("not UTF-8 text", "the defaults apply");
+            return;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
         {
-            reason = e.Message;
-        }
-
-        values.Clear();
-        try
-        {
-            var aside = SafeFile.SetAside(Path);
-            log.LogError($"Preference file {Path} could not be read ({reason}); it is kept as {aside} and the defaults apply.");
+            SetAside(e.Message, "the defaults apply");
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.LogError($"Preference file {Path} could not be read ({reason}) nor set aside ({e.Message}); the defaults apply.");
+            // Not damage: the file stays as it is and is not written over.
+            unreadable = true;
+            log.LogError($"Preference file {Path} cannot be read ({e.Message}); the defaults apply.");
+            return;
+        }
+
+        var bad = Parse(text);
+        if (bad.Count == 0) return;
+        // The good lines stay in force; the whole file as it was is kept beside, and the file is written anew.
+        SetAside(string.Join("; ", bad), "the other lines apply");
+        Store();
+    }
+
+    private void SetAside(string reason, string consequence)
+    {
+        try
+        {
+            var aside = SafeFile.SetAside(Path);
+            log.LogError($"Preference file {Path} could not be read ({reason}); it is kept as {aside} and {consequence}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"Preference file {Path} could not be read ({reason}) nor set aside ({e.Message}); {consequence}.");
         }
     }
 
-    private void Parse(string text)
+    /// <summary>Takes every good line; returns what is wrong with each bad one.</summary>
+    private List<string> Parse(string text)
     {
+        var bad = new List<string>();
         var lineNumber = 0;
         foreach (var raw in text.Split('\n'))
         {
@@ -104,11 +130,16 @@ public sealed class PreferenceFile : IPreferences
             }
             catch (InvalidDataException e)
             {
-                throw new InvalidDataException($"line {lineNumber}: {e.Message}");
+                bad.Add($"line {lineNumber}: {e.Message}");
+                continue;
             }
             if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-                throw new InvalidDataException($"line {lineNumber}: \"{number}\" is not a whole number");
+            {
+                bad.Add($"line {lineNumber}: \"{number}\" is not a whole number");
+                continue;
+            }
             values[key] = value;
         }
+        return bad;
     }
 }

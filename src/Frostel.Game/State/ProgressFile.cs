@@ -3,8 +3,8 @@ using Frostel.Engine.Services;
 namespace Frostel.Game.State;
 
 /// <summary>
-/// The progress file in the data folder: written safely, and read so that a damaged file never costs the
-/// player the only copy of his progress.
+/// The progress file in the data folder: written safely, combined with what another copy of the game saved,
+/// and read so that a damaged file never costs the player the only copy of his progress.
 /// </summary>
 public static class ProgressFile
 {
@@ -12,87 +12,155 @@ public static class ProgressFile
     public const string FileName = "/Frostel.data";
 
     // Any real progress file is about half a kilobyte; a much larger one is not ours.
-    private const long MaxBytes = 1 << 20;
+    private const int MaxBytes = 1 << 20;
 
     public static string PathIn(string dataFolder) => dataFolder + FileName;
 
-    public static void Save(string dataFolder, int[] levelCompleted) =>
-        SafeFile.Write(PathIn(dataFolder), SaveDataWriter.Write(new SaveData { levelCompleted = levelCompleted }));
-
     /// <summary>
-    /// The table of the progress file, always <see cref="LevelCount"/> entries. A missing file is created with
-    /// zeros. A file that cannot be read is set aside and logged; the backup is used if it reads, else zeros.
+    /// The table of the progress file, always <see cref="LevelCount"/> entries of 0 or 1. A missing file is
+    /// created with zeros. A damaged file is set aside and logged; the backup is used if it reads, else zeros.
+    /// A file that cannot be opened (permissions, I/O) is left as it is: the game plays on with zeros, and
+    /// every save reads the file again first, so nothing is written over it while it stays unreadable.
     /// </summary>
     public static int[] Load(string dataFolder, ILog log)
     {
         var path = PathIn(dataFolder);
-        if (!File.Exists(path)) return SaveFresh(dataFolder, log, new int[LevelCount]);
-
-        if (TryRead(path, log) is { } values) return values;
-
-        var backup = SafeFile.BackupOf(path);
-        if (File.Exists(backup) && TryRead(backup, log) is { } restored)
+        var (values, outcome, reason) = Read(path, log);
+        switch (outcome)
         {
-            log.Log($"Progress restored from the backup {backup}.");
-            return SaveFresh(dataFolder, log, restored);
+            case ReadOutcome.Read: return values!;
+            case ReadOutcome.Unreadable: return new int[LevelCount];
         }
-        return SaveFresh(dataFolder, log, new int[LevelCount]);
-    }
 
-    private static int[] SaveFresh(string dataFolder, ILog log, int[] values)
-    {
-        TrySave(dataFolder, values, log);
-        return values;
-    }
-
-    /// <summary>Saves; a failure is logged and the game goes on with what it has in memory.</summary>
-    public static bool TrySave(string dataFolder, int[] levelCompleted, ILog log)
-    {
+        var table = new int[LevelCount];
         try
         {
-            Save(dataFolder, levelCompleted);
+            using var held = SafeFile.Lock(dataFolder);
+            // Another copy may have written the file since it was looked at.
+            (values, outcome, reason) = Read(path, log);
+            if (outcome == ReadOutcome.Read) return values!;
+            if (outcome == ReadOutcome.Unreadable) return table;
+            if (outcome == ReadOutcome.Damaged)
+            {
+                if (!SetAside(path, reason, log)) return table;
+                table = Restored(SafeFile.BackupOf(path), log);
+            }
+            SafeFile.Write(path, SaveDataWriter.Write(new SaveData { levelCompleted = table }), log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"Progress could not be saved to {path}: {e.Message}");
+        }
+        return table;
+    }
+
+    /// <summary>
+    /// Saves <paramref name="levelCompleted"/> combined with the file as it is on disk now: an entry won by
+    /// another copy of the game stays won, and the combined table is copied back into
+    /// <paramref name="levelCompleted"/>. A failure is logged and the game goes on with what it has.
+    /// </summary>
+    public static bool TrySave(string dataFolder, int[] levelCompleted, ILog log)
+    {
+        var path = PathIn(dataFolder);
+        try
+        {
+            using var held = SafeFile.Lock(dataFolder);
+            var (onDisk, outcome, reason) = Read(path, log);
+            switch (outcome)
+            {
+                case ReadOutcome.Unreadable:
+                    log.LogError($"Progress was not saved: {path} cannot be read, and is not written over.");
+                    return false;
+                case ReadOutcome.Damaged:
+                    if (!SetAside(path, reason, log)) return false;
+                    break;
+                case ReadOutcome.Read:
+                    for (var i = 0; i < LevelCount; i++)
+                        if (onDisk![i] == 1) levelCompleted[i] = 1;
+                    break;
+            }
+            SafeFile.Write(path, SaveDataWriter.Write(new SaveData { levelCompleted = levelCompleted }), log);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.LogError($"Progress could not be saved to {PathIn(dataFolder)}: {e.Message}");
+            log.LogError($"Progress could not be saved to {path}: {e.Message}");
             return false;
         }
     }
 
-    /// <summary>The table in <paramref name="path"/>, or null after setting the file aside.</summary>
-    private static int[]? TryRead(string path, ILog log)
+    private enum ReadOutcome
     {
-        string reason;
+        Read,
+        Missing,
+        Damaged,
+        Unreadable,
+    }
+
+    /// <summary>The table in the file, or why there is none: a damaged file comes with what is wrong with it.</summary>
+    private static (int[]? values, ReadOutcome outcome, string reason) Read(string path, ILog log)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path)) return (null, ReadOutcome.Missing, "");
         try
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxBytes) throw new InvalidDataException($"{length} bytes is too large for a progress file");
-            return ToLevelCount(SaveDataReader.Read(File.ReadAllBytes(path)).levelCompleted);
+            return (Normalised(SaveDataReader.Read(RegularFile.ReadAll(path, MaxBytes)).levelCompleted, path, log), ReadOutcome.Read, "");
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
         {
-            reason = e.Message;
+            return (null, ReadOutcome.Damaged, e.Message);
         }
+        catch (FileNotFoundException)
+        {
+            // A link whose target is gone: the save creates the target.
+            return (null, ReadOutcome.Missing, "");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"Progress file {path} cannot be read ({e.Message}); it is left as it is.");
+            return (null, ReadOutcome.Unreadable, e.Message);
+        }
+    }
 
+    private static int[] Restored(string backup, ILog log)
+    {
+        if (!File.Exists(backup)) return new int[LevelCount];
+        var (restored, outcome, reason) = Read(backup, log);
+        if (outcome == ReadOutcome.Damaged) SetAside(backup, reason, log);
+        if (outcome != ReadOutcome.Read) return new int[LevelCount];
+        log.Log($"Progress restored from the backup {backup}.");
+        return restored!;
+    }
+
+    /// <summary>Renames a damaged file out of the way; false when it cannot be, and must then not be written over.</summary>
+    private static bool SetAside(string path, string reason, ILog log)
+    {
         try
         {
             var aside = SafeFile.SetAside(path);
             log.LogError($"Progress file {path} could not be read ({reason}); it is kept as {aside}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.LogError($"Progress file {path} could not be read ({reason}) nor set aside ({e.Message}).");
+            log.LogError($"Progress file {path} could not be read ({reason}) nor set aside ({e.Message}); progress is not saved over it.");
+            return false;
         }
-        return null;
     }
 
-    /// <summary>Keeps the first entries of a table of another length and fills up with zeros.</summary>
-    private static int[] ToLevelCount(int[] values)
+    /// <summary>
+    /// A table of exactly <see cref="LevelCount"/> entries, each 0 or 1: the first entries of a table of another
+    /// length are kept, and an entry that is neither 0 nor 1 counts as not won (a level is won when its entry is 1).
+    /// </summary>
+    private static int[] Normalised(int[] values, string path, ILog log)
     {
-        if (values.Length == LevelCount) return values;
         var table = new int[LevelCount];
-        Array.Copy(values, table, Math.Min(values.Length, LevelCount));
+        var odd = 0;
+        for (var i = 0; i < Math.Min(values.Length, LevelCount); i++)
+        {
+            if (values[i] == 1) table[i] = 1;
+            else if (values[i] != 0) odd++;
+        }
+        if (odd > 0) log.Log($"Progress file {path}: {odd} entries other than 0 or 1 are read as not won.");
         return table;
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class Settings : Behaviour
 
         var prefs = Runtime.Services.Preferences;
         IsSoundEnable = prefs.GetInt("IsSoundOn") == 0;
+        LoadVolumes(prefs);
 
         var storedSize = prefs.GetInt("JoystickSize");
         if (storedSize != 0)
@@ -93,6 +94,27 @@ public sealed partial class Settings : Behaviour
 
     /// <summary>Reads <see cref="levelCompleted"/> from the progress file, creating the file when there is none.</summary>
     public void Load() => levelCompleted = ProgressFile.Load(Runtime.Services.DataFolder.Path, Runtime.Services.Log);
+
+    /// <summary>
+    /// Marks the level won and saves. A world and level that are not one of the game's 90 (a level file with
+    /// another name) have no entry, and nothing is recorded.
+    /// </summary>
+    public void RecordWin(int world, int level)
+    {
+        if (!IsGameLevel(world, level))
+        {
+            Runtime.Services.Log.Log($"Level {world}-{level} is not one of the game's levels; the win is not recorded.");
+            return;
+        }
+        levelCompleted[getIndex(world, level)] = 1;
+        Save();
+    }
+
+    public const int Worlds = 10;
+    public const int LevelsPerWorld = 9;
+
+    /// <summary>Whether world and level name one of the game's levels, the ones with an entry in <see cref="levelCompleted"/>.</summary>
+    public static bool IsGameLevel(int world, int level) => world is >= 1 and <= Worlds && level is >= 1 and <= LevelsPerWorld;
 
     /// <summary>Entry of a level in <see cref="levelCompleted"/>.</summary>
     public static int getIndex(int world, int level) => level + 9 * world - 10;

@@ -60,6 +60,9 @@ public sealed class FakeBanner : IBannerAd
     public bool Destroyed { get; private set; }
     public string? ResponseInfo => null;
 
+    /// <summary>Set by a test to stand for a banner that has loaded and shows.</summary>
+    public int ShownHeight { get; set; }
+
     public void Load(AdRequest request) => Loads++;
     public void Show() => Shows++;
     public void Destroy() => Destroyed = true;

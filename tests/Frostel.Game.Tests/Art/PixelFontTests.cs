@@ -49,4 +49,28 @@ public class PixelFontTests
     {
         Assert.True(Font.Advance('i') < Font.Advance('W'));
     }
+
+    [Theory]
+    // A 28-unit label: 17.5 pixels on an 800-wide screen (0.625), 28 at 1280, 42 at 1920.
+    [InlineData(17.5f, 2f)]
+    [InlineData(28f, 3f)]
+    [InlineData(42f, 5f)]
+    // A 20-unit line at 0.625 is 12.5 pixels: the half step, not the font's own 9.
+    [InlineData(12.5f, 1.5f)]
+    [InlineData(3f, 1f)]
+    public void Text_TakesTheScaleNearestItsSize_SoItKeepsInProportion(float pixels, float scale)
+    {
+        Assert.Equal(scale, Font.ScaleFor(new[] { "Resume" }, pixels, 10_000));
+        // Within a quarter of the asked height, once the font is drawn at least at its own size.
+        if (scale > 1) Assert.InRange(scale * Font.CellHeight / pixels, 0.75f, 1.25f);
+    }
+
+    [Fact]
+    public void Text_TooWideForItsWidget_StepsDownUntilItFits()
+    {
+        var width = Font.Measure("Hide touch controls").Width;
+        Assert.Equal(2f, Font.ScaleFor(new[] { "x", "Hide touch controls" }, 40f, width * 2.5f));
+        Assert.Equal(1.5f, Font.ScaleFor(new[] { "x", "Hide touch controls" }, 40f, width * 1.9f));
+        Assert.Equal(1f, Font.ScaleFor(new[] { "Hide touch controls" }, 40f, width / 2f));
+    }
 }

@@ -131,6 +131,32 @@ public class GroupTests
     }
 
     [Fact]
+    public void GroupSupport_WithinOneFrame_SeesAPieceMovedUnderTheGroup()
+    {
+        var f = TestField.Load("""
+            highestGroupID: 1
+            cell 2,1: group=true groupid=1
+            cell 3,1: group=true groupid=1
+            map:
+            #######
+            # II  #
+            #     #
+            #@   B#
+            #######
+            """);
+        var stone = f.Stone(5, 3);
+        var home = stone.transform.position;
+        var ice = f.Ice(2, 1);
+        Assert.True(ice.CheckIfGroupInAir());
+
+        // Still the same frame: the answer follows the stone into the cell below the group and out again.
+        stone.transform.position = f.Ice(3, 1).transform.position - System.Numerics.Vector3.UnitY;
+        Assert.False(ice.CheckIfGroupInAir());
+        stone.transform.position = home;
+        Assert.True(f.Ice(3, 1).CheckIfGroupInAir());
+    }
+
+    [Fact]
     public void PushedIce_LeavesItsGroup_AndTheOthersKeepTheirs()
     {
         var f = TestField.Ready("""

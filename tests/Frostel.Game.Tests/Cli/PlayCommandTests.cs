@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Frostel.Cli;
 
 namespace Frostel.Game.Tests.Cli;
 
@@ -16,13 +15,7 @@ public sealed class PlayCommandTests : IDisposable
         return path;
     }
 
-    private static (int code, string output, string error) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var code = Program.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int code, string output, string error) Run(params string[] args) => CliRunner.Run(args);
 
     private const string Map = """
         ########

@@ -176,8 +176,7 @@ public class JoystickTests
     {
         var d = HudDriver.Start();
         d.Tap(Engine.Input.Key.Escape);
-        d.Tap(Engine.Input.Key.Down);
-        d.Tap(Engine.Input.Key.Down);
+        while (d.Focus.Focused!.gameObject.name != "JoystickToggle") d.Tap(Engine.Input.Key.Down);
         d.Tap(Engine.Input.Key.Enter);
         d.Tap(Engine.Input.Key.Down);
         d.Tap(Engine.Input.Key.Right);
@@ -187,6 +186,9 @@ public class JoystickTests
         Assert.Equal(13f, d.Settings.JoystickSize);
         d.Tap(Engine.Input.Key.R);
         d.Frames(2);
+        // The keys hid the touch controls; the first touch only brings them back.
+        d.Press(Finger, new Vector2(640, 360));
+        d.Release(Finger, new Vector2(640, 360));
         d.Press(Finger, HudDriver.CentreOf(d.Ui.Joystick!) + new Vector2(60, 0));
         d.FixedStep();
         Assert.Equal("R", Flags(d.Ui));

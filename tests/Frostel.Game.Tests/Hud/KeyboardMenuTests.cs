@@ -73,6 +73,13 @@ public class KeyboardMenuTests
         Assert.False(d.Settings.IsSoundEnable);
 
         d.Tap(Key.Down);
+        Assert.Equal("MusicSlider", d.Focus.Focused!.gameObject.name);
+        d.Tap(Key.Left);
+        Assert.Equal(0.9f, d.Settings.MusicVolume, 3);
+        Assert.Equal(9, d.Preferences.GetInt(Game.State.Settings.MusicVolumeKey));
+        d.Tap(Key.Down);
+        Assert.Equal("EffectsSlider", d.Focus.Focused!.gameObject.name);
+        d.Tap(Key.Down);
         Assert.Equal("ControlPadToggle", d.Focus.Focused!.gameObject.name);
         d.Tap(Key.Down);
         Assert.Equal("JoystickToggle", d.Focus.Focused!.gameObject.name);
@@ -88,11 +95,8 @@ public class KeyboardMenuTests
         d.Tap(Key.Left);
         Assert.Equal(11f, d.Settings.JoystickSize);
 
-        d.Tap(Key.Up);
-        d.Tap(Key.Up);
-        d.Tap(Key.Up);
-        d.Tap(Key.Up);
-        Assert.Equal("TitleButton", d.Focus.Focused!.gameObject.name); // wraps round
+        for (var i = 0; i < 6; i++) d.Tap(Key.Up);
+        Assert.Equal("HelpButton", d.Focus.Focused!.gameObject.name); // wraps round
     }
 
     [Fact]
@@ -158,10 +162,11 @@ public class KeyboardMenuTests
     public void HiddenTouchControls_GoAwayWithAKey_AndTheFirstTouchOnlyBringsThemBack()
     {
         var d = HudDriver.Start();
-        d.Preferences.SetInt(TouchControlsVisibility.PreferenceKey, 1);
+        d.Field.Seconds(1.5f);
         d.Hold(Key.Right, true);
         d.Hold(Key.Right, false);
         Assert.False(d.TouchControls.activeSelf);
+        d.Frames(4);
 
         var padRight = HudDriver.CentreOf(d.Child("TouchControls/ControlPad/Right"));
         d.Press(1000, padRight);
@@ -173,20 +178,39 @@ public class KeyboardMenuTests
     }
 
     [Fact]
-    public void TouchControls_StayByDefault_AndTheMenuToggleStoresThePreference()
+    public void TouchControlsHiddenByKeys_StayHidden_AfterARestartAndInTheNextLevel_UntilAClick()
     {
         var d = HudDriver.Start();
         d.Tap(Key.Right);
+        Assert.False(d.TouchControls.activeSelf);
+        d.Tap(Key.R);
+        d.Frames(1);
+        Assert.False(d.TouchControls.activeSelf);
+        d.Press(1000, new System.Numerics.Vector2(640, 360));
         Assert.True(d.TouchControls.activeSelf);
+        d.Ui.reloadGame();
+        d.Frames(2);
+        Assert.True(d.TouchControls.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(Engine.Services.Platform.Desktop, true)]
+    [InlineData(Engine.Services.Platform.Android, false)]
+    public void HidingWithKeys_IsTheDefaultWhereThereIsAKeyboard_AndTheMenuToggleStoresTheChoice(
+        Engine.Services.Platform platform, bool hidesByDefault)
+    {
+        var services = new Engine.Services.EngineServices { Screen = new Engine.Services.FixedScreen(1280, 720, platform: platform) };
+        var d = HudDriver.Start(services: services);
+        d.Tap(Key.Right);
+        Assert.Equal(!hidesByDefault, d.TouchControls.activeSelf);
+        d.Press(1000, new System.Numerics.Vector2(640, 360));
 
         var toggle = d.Child("SettingMenu/Panel/HideTouchToggle").GetComponent<Toggle>()!;
-        Assert.False(toggle.IsOn);
+        Assert.Equal(hidesByDefault, toggle.IsOn);
         toggle.Press();
-        Assert.Equal(1, d.Preferences.GetInt(TouchControlsVisibility.PreferenceKey));
+        Assert.Equal(hidesByDefault ? 0 : 1, d.Preferences.GetInt(TouchControlsVisibility.PreferenceKey));
+        Assert.True(d.Preferences.HasKey(TouchControlsVisibility.PreferenceKey));
         d.Tap(Key.Right);
-        Assert.False(d.TouchControls.activeSelf);
-        toggle.Press();
-        Assert.Equal(0, d.Preferences.GetInt(TouchControlsVisibility.PreferenceKey));
-        Assert.True(d.TouchControls.activeSelf);
+        Assert.Equal(hidesByDefault, d.TouchControls.activeSelf);
     }
 }

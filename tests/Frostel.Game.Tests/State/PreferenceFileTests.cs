@@ -70,17 +70,19 @@ public sealed class PreferenceFileTests : IDisposable
     [InlineData("Is\\qJoystick=1\n")]
     [InlineData("IsJoystick\\=1\n")]
     [InlineData("Key\\u12=1\n")]
-    public void DamagedFile_IsSetAsideLoggedAndDefaultsApply(string content)
+    public void BadLine_IsSetAsideLoggedAndTheGoodLinesApply(string content)
     {
-        File.WriteAllText(FilePath, "JoystickSize=9\n" + content);
+        File.WriteAllText(FilePath, "JoystickSize=9\n" + content + "IsSoundOn=1\n");
 
         var prefs = Open();
 
-        Assert.False(prefs.HasKey("JoystickSize"));
-        Assert.Equal(0, prefs.GetInt("JoystickSize"));
+        Assert.Equal(9, prefs.GetInt("JoystickSize"));
+        Assert.Equal(1, prefs.GetInt("IsSoundOn"));
+        Assert.False(prefs.HasKey("IsJoystick"));
         var aside = Assert.Single(Directory.GetFiles(folder.Path, PreferenceFile.FileName + SafeFile.DamagedInfix + "*"));
-        Assert.Equal("JoystickSize=9\n" + content, File.ReadAllText(aside));
-        Assert.False(File.Exists(FilePath));
+        Assert.Equal("JoystickSize=9\n" + content + "IsSoundOn=1\n", File.ReadAllText(aside));
+        Assert.Equal("IsSoundOn=1\nJoystickSize=9\n", File.ReadAllText(FilePath));
+        Assert.Equal(9, Open().GetInt("JoystickSize"));
         var line = Assert.Single(log.Lines);
         Assert.True(line.error);
         Assert.Contains("line 2", line.text);

@@ -49,9 +49,7 @@ public sealed class ProgressFileFormatTests : IDisposable
     [Fact]
     public void SaveThenLoad_GivesBackAll90Values()
     {
-        var values = Enumerable.Range(0, 90).Select(i => i * 37 - 1000).ToArray();
-        values[0] = int.MinValue;
-        values[89] = int.MaxValue;
+        var values = Enumerable.Range(0, 90).Select(i => i * 37 % 7 < 3 ? 1 : 0).ToArray();
         var settings = folder.Launch();
         values.CopyTo(settings.levelCompleted, 0);
         settings.Save();
@@ -97,7 +95,7 @@ public sealed class ProgressFileFormatTests : IDisposable
     [InlineData(200)]
     public void Load_ArrayOfAnotherLength_KeepsTheFirst90AndFillsWithZeros(int length)
     {
-        var stored = Enumerable.Range(1, length).ToArray();
+        var stored = Enumerable.Range(1, length).Select(i => i % 3 == 0 ? 1 : 0).ToArray();
         File.WriteAllBytes(folder.ProgressPath, SaveDataWriter.Write(new SaveData { levelCompleted = stored }));
 
         var settings = folder.Launch();

@@ -114,7 +114,7 @@ public sealed class ProgressRecoveryTests : IDisposable
         expectedBackup[0] = 1;
         Assert.Equal(expectedBackup, SaveDataReader.Read(File.ReadAllBytes(folder.BackupPath)).levelCompleted);
         Assert.Equal(settings.levelCompleted, SaveDataReader.Read(File.ReadAllBytes(folder.ProgressPath)).levelCompleted);
-        Assert.Equal(new[] { "Frostel.data", "Frostel.data.bak" },
+        Assert.Equal(new[] { "Frostel.data", "Frostel.data.bak", SafeFile.LockFileName },
             Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Frostel.Game.State;
 using Xunit.Abstractions;
 
 namespace Frostel.Game.Tests.State;
@@ -40,25 +41,17 @@ public sealed class SaveKillTests : IDisposable
 
             Assert.Empty(folder.ErrorLines);
             Assert.Empty(folder.DamagedFiles());
-            // Save k writes k into every entry: one value throughout means one whole save.
-            var k = settings.levelCompleted[0];
+            // Save k marks entry k - 1: a run of ones from the start means one whole save.
+            var k = Array.IndexOf(settings.levelCompleted, 0) is var firstZero and >= 0 ? firstZero : settings.levelCompleted.Length;
             Assert.True(k >= 1);
-            Assert.All(settings.levelCompleted, v => Assert.Equal(k, v));
+            Assert.All(settings.levelCompleted.Skip(k), v => Assert.Equal(0, v));
             output.WriteLine($"round {round}: killed after save {k}");
+
+            // The next save clears what the killed one left half-written.
+            settings.Save();
+            Assert.Empty(Directory.GetFiles(folder.Path, "*" + SafeFile.TempSuffix));
         }
     }
 
-    private Process StartStress()
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Frostel.SaveStress.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(dll);
-        start.ArgumentList.Add(folder.Path);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start " + dll);
-    }
+    private Process StartStress() => SecondCopy.Start("loop", folder.Path);
 }

@@ -6,7 +6,7 @@ using Frostel.Engine.UI;
 namespace Frostel.Game.Hud.Widgets;
 
 /// <summary>
-/// Lets the settings menu and the death panel be used without a pointer: arrows or the pad move a visible
+/// Lets the settings menu, the controls help and the death panel be used without a pointer: arrows or the pad move a visible
 /// focus between the widgets, Enter, Space or the south button activates the focused one, Left and Right
 /// move a focused slider.
 /// </summary>
@@ -33,7 +33,9 @@ public sealed class MenuFocus : Behaviour
     {
         var ui = UI.control;
         if (ui is null) return;
-        var open = ui.IsSettingMenuOpen ? ui.SettingMenu : ui.MsgDie is { activeSelf: true } ? ui.MsgDie : null;
+        var open = ui.IsControlsHelpOpen ? ui.ControlsHelp
+            : ui.IsSettingMenuOpen ? ui.SettingMenu
+            : ui.MsgDie is { activeSelf: true } ? ui.MsgDie : null;
         if (open != panel)
         {
             panel = open;
