@@ -37,13 +37,14 @@ public static class BrokenIce
     }
 
     /// <summary>
-    /// With an ice or stone block on both sides of <paramref name="at"/>, the run right of it takes a new group
+    /// With an ice or stone block on both sides of <paramref name="broken"/>, its group's run right of it takes a new group
     /// id, as the spell's split does. Counting only ice would leave a stone on the far side in the old group,
     /// and a group joined only by its id holds up blocks it no longer touches.
     /// </summary>
-    public static void SplitRowAround(Vector2 at)
+    public static void SplitRowAround(newIce broken)
     {
+        var at = CellQuery.Xy(broken.transform.position);
         if (!CellQuery.ContainsAny(at - Vector2.UnitX, default, IceOrBlock) || !CellQuery.ContainsAny(at + Vector2.UnitX, default, IceOrBlock)) return;
-        GroupSplit.RightOf(at);
+        GroupSplit.RightOf(at, broken.groupid);
     }
 }

@@ -99,7 +99,7 @@ public sealed class newFire : Behaviour
         var ice = iceObject.GetComponent<newIce>();
         ReleaseAndTestWin();
         if (ice is { group: true }) BrokenIce.RefreshGroupLater(ice);
-        BrokenIce.SplitRowAround(CellQuery.Xy(iceObject.transform.position));
+        if (ice is not null) BrokenIce.SplitRowAround(ice);
         BurstHere();
         Destroy(iceObject);
         // The ice goes at the end of the frame; until then its per-frame check would hold the wizard again,

@@ -106,7 +106,7 @@ public sealed partial class Player
         if (CellQuery.Contains(left, Tags.Ice)) changeOtherIceSprite(left);
         if (CellQuery.Contains(right, Tags.Ice)) changeOtherIceSprite(right);
         if (CellQuery.ContainsAny(left, default, IceOrBlock) && CellQuery.ContainsAny(right, default, IceOrBlock))
-            GroupSplit.RightOf(new Vector2(IceX, IceY));
+            GroupSplit.RightOf(new Vector2(IceX, IceY), ice.GetComponent<newIce>()?.groupid ?? -1);
     }
 
     public void removeFreezeWallLeft(Vector2 pos) => DestroyTagged(pos, Tags.FreezeWallLeft);

@@ -164,6 +164,35 @@ public class RulesMeetingTests
         Assert.Null(Soak.SoakPlay.Run(level, Soak.SoakInput.Parse("-*6 R*110 I*1")).Break);
     }
 
+    // Found by the soak: an ice put out in mid-fall split its row between cell centres, and the walk took a
+    // resting ice of another group, one row down, into the new group; that group then held up a lone ice.
+    [Fact]
+    public void SplitOfAnIceBrokenInMidFall_TakesOnlyItsOwnGroup()
+    {
+        var level = LevelParser.Parse("""
+            highestGroupID: 5
+            cell 3,1: groupid=1
+            cell 2,2: group=true groupid=2
+            cell 3,2: group=true groupid=2
+            cell 4,2: group=true groupid=2
+            cell 5,2: frostLeft=true
+            cell 6,2: group=true groupid=3
+            cell 5,3: group=true groupid=4
+            cell 6,3: groupid=4
+            cell 5,5: group=true groupid=5
+            map:
+            ##########
+            #.FI.B.#.#
+            #.III#I.##
+            #....II.F#
+            #...B..#Q#
+            #-.F.I.FB#
+            #B.F.@..P#
+            ##########
+            """, "soak.lvl");
+        Assert.Null(Soak.SoakPlay.Run(level, Soak.SoakInput.Parse("-*186 R*76 -*13 L*89")).Break);
+    }
+
     [Fact]
     public void PushInTheFrameTheBlockStartsToFall_OnlyFalls()
     {
