@@ -130,8 +130,9 @@ public sealed partial class Player
         _nextDir = Vector2.Zero;
         // A held button starts a hop at every step while the first one waits; the first takes him in, and the
         // others, finding him gone from where they started, must not start a second passage from inside the pipe.
-        // Something that started to move during the hop holds him: he stays, as when the way is shut.
-        if (Position != from || !canMove || !checkPipe(d, true)) yield break;
+        // Something that started to move during the hop holds him, or a spell begun with it keeps him still
+        // (it could fill the pipe's exit): he stays, as when the way is shut.
+        if (Position != from || !canMove || !canPutIce || !checkPipe(d, true)) yield break;
         canMove = false;
         StartCoroutine(GoThroughPipe(d, true));
     }

@@ -193,6 +193,23 @@ public class RulesMeetingTests
         Assert.Null(Soak.SoakPlay.Run(level, Soak.SoakInput.Parse("-*186 R*76 -*13 L*89")).Break);
     }
 
+    // Found by the soak: the ice button held with the hop into a pipe cast on the pipe's exit cell.
+    [Fact]
+    public void SpellBegunWithAHopIntoAPipe_KeepsHimOutOfThePipe()
+    {
+        var level = LevelParser.Parse("""
+            facing: Left
+            map:
+            #######
+            #.FP..#
+            #B.r..#
+            #..|@##
+            #.Q.###
+            #######
+            """, "soak.lvl");
+        Assert.Null(Soak.SoakPlay.Run(level, Soak.SoakInput.Parse("-*97 I*8 -*17 L+I*64")).Break);
+    }
+
     [Fact]
     public void PushInTheFrameTheBlockStartsToFall_OnlyFalls()
     {
