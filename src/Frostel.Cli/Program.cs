@@ -26,6 +26,7 @@ public static class Program
             {
                 "play" => PlayCommand.Run(CommandLine.Parse(rest), output),
                 "snapshot" => SnapshotCommand.Run(CommandLine.Parse(rest), output),
+                "hint" => HintCommand.Run(CommandLine.Parse(rest), output),
                 "solve" => SolveCommand.Run(CommandLine.Parse(rest), output, error),
                 "verify" => VerifyCommand.Run(CommandLine.Parse(rest), output),
                 "report" => ReportCommand.Run(CommandLine.Parse(rest), output),
@@ -57,6 +58,9 @@ public static class Program
         usage: frostel COMMAND [options]   (frostel --version prints the version)
           play LEVELFILE --moves "R R I L" [--json] [--max-seconds S] [--data-dir DIR]
                plays the moves headless and prints the outcome (won, died, playing) and the field
+          hint LEVELFILE [--moves "..."] [--max-moves N] [--max-states N] [--threads N]
+               plays the moves, then prints the first move of a shortest win from there (R, L, U, D
+               or I), or none when no win can be reached; moves may hold Z (undo) and H (the hint)
           snapshot LEVELFILE --moves "..." [--out FILE]
                plays the moves and writes the field at rest as a level file
           solve LEVELFILE [--max-moves N] [--max-states N] [--threads N] [--no-progress]

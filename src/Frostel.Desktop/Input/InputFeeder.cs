@@ -35,7 +35,7 @@ internal sealed class InputFeeder
         {
             (XnaKeys.Up, EngineKey.Up), (XnaKeys.Down, EngineKey.Down), (XnaKeys.Left, EngineKey.Left), (XnaKeys.Right, EngineKey.Right),
             (XnaKeys.Space, EngineKey.Space), (XnaKeys.Enter, EngineKey.Enter), (XnaKeys.Escape, EngineKey.Escape),
-            (XnaKeys.Tab, EngineKey.Tab), (XnaKeys.PageUp, EngineKey.PageUp), (XnaKeys.PageDown, EngineKey.PageDown),
+            (XnaKeys.Tab, EngineKey.Tab), (XnaKeys.Back, EngineKey.Backspace), (XnaKeys.PageUp, EngineKey.PageUp), (XnaKeys.PageDown, EngineKey.PageDown),
             (XnaKeys.F1, EngineKey.F1), (XnaKeys.F11, EngineKey.F11), (XnaKeys.LeftAlt, EngineKey.LeftAlt), (XnaKeys.RightAlt, EngineKey.RightAlt),
         });
         return map.ToArray();

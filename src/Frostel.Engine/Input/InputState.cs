@@ -7,7 +7,7 @@ public enum Key
 {
     None,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Up, Down, Left, Right, Space, Enter, Escape, Tab, PageUp, PageDown, F1, F11, LeftAlt, RightAlt,
+    Up, Down, Left, Right, Space, Enter, Escape, Tab, Backspace, PageUp, PageDown, F1, F11, LeftAlt, RightAlt,
     PadUp, PadDown, PadLeft, PadRight, PadSouth, PadEast, PadWest, PadNorth, PadStart, PadBack, PadLeftShoulder, PadRightShoulder,
 }
 

@@ -11,6 +11,8 @@ public static class ControlsHelpText
         ("Make or remove ice", "Space or X", "A (south)"),
         ("Menu (pauses the level)", "Escape", "Start"),
         ("Restart the level", "R", "X (west)"),
+        ("Undo the last move", "Z or Backspace", "Y (north)"),
+        ("Hint: the next move", "H", "RB (right shoulder)"),
         ("In menus: choose, press", "arrows, Enter", "d-pad, A"),
         ("This help", "F1", "Back (select)"),
         ("Full screen", "F11 or Alt+Enter", ""),

@@ -37,6 +37,7 @@ public static partial class HudBuilder
         var menuButton = Rect(root, "MenuButton", TopRight, TopRight, new Vector2(-24, -24), new Vector2(80, 80));
         Picture(menuButton, "menu_button");
         menuButton.AddComponent<Button>().onClick += ui.openSettingMenu;
+        BuildRoundButtons(root, ui);
 
         ui.MsgDie = BuildDeathPanel(root, ui);
         ui.MsgDie.SetActive(false);
@@ -55,7 +56,11 @@ public static partial class HudBuilder
             framing.MapWidth = level.Width;
             framing.MapHeight = level.Height;
             framing.TouchControls = visibility;
-            framing.TopWidgets = new[] { ui.RoundText.rectTransform!, ui.LevelTitle.rectTransform!, menuButton.GetComponent<RectTransform>()! };
+            framing.TopWidgets = new[]
+            {
+                ui.RoundText.rectTransform!, ui.LevelTitle.rectTransform!, menuButton.GetComponent<RectTransform>()!,
+                ui.UndoButton!.GetComponent<RectTransform>()!, ui.HintButton!.GetComponent<RectTransform>()!,
+            };
             framing.LeftControls = ui.ControlPad!.GetComponent<RectTransform>();
             framing.RightControls = ui.Button!.GetComponent<RectTransform>();
         }
@@ -66,6 +71,7 @@ public static partial class HudBuilder
         frame.SetActive(false);
         // Keys before focus: a key that activates a menu widget must be known as a menu key first.
         ui.Keyboard = root.AddComponent<KeyboardControl>();
+        root.AddComponent<CelebrationSkip>();
         root.AddComponent<Widgets.MenuFocus>().Frame = frame;
         return root;
     }

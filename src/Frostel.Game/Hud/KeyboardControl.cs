@@ -10,7 +10,8 @@ namespace Frostel.Game.Hud;
 /// moving piece, between two cells, casting) keeps its flag up, even after the key is let go, until his
 /// first decision or spell that sees it; a later press replaces it.
 /// Escape or Start opens and closes the menu, the pad's east button closes it, R or the west button
-/// restarts, F1 or the pad's select button shows the controls. A key pressed while a menu, the help or the
+/// restarts, Z, Backspace or the north button undoes, H or the right shoulder asks for a hint, F1 or the
+/// pad's select button shows the controls. A key pressed while a menu, the help or the
 /// death panel is up belongs to that panel: it drives no flag until it is let go, so Space on "Resume" does
 /// not also cast a spell.
 /// </summary>
@@ -130,6 +131,8 @@ public sealed class KeyboardControl : Behaviour
             if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadStart) || input.GetKeyDown(Key.PadEast)) ui.closeControls();
         }
         else if (input.GetKeyDown(Key.R) || input.GetKeyDown(Key.PadWest)) ui.reloadGame();
+        else if (input.GetKeyDown(Key.Z) || input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.PadNorth)) ui.undoMove();
+        else if (input.GetKeyDown(Key.H) || input.GetKeyDown(Key.PadRightShoulder)) ui.askHint();
         else if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.PadStart))
         {
             if (ui.IsSettingMenuOpen) ui.closeSettingMenu();

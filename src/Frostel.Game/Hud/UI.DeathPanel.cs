@@ -1,5 +1,6 @@
 using Frostel.Engine.Core;
 using Frostel.Game.Ads;
+using Frostel.Game.Rounds;
 using Frostel.Game.State;
 
 namespace Frostel.Game.Hud;
@@ -17,6 +18,7 @@ public sealed partial class UI
     {
         Player.Player.control?.stopMusic();
         if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
+        RoundHistory.control?.KeepForRestart();
         SceneLoader.Load(SceneLoader.ActiveName);
         // The load happens at the end of the frame, so this still runs in the old scene.
         Time.timeScale = 1f;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Frostel.Engine.Core;
+using Frostel.Game.Rounds;
 using Frostel.Game.State;
 
 namespace Frostel.Game.Hud;
@@ -38,6 +39,13 @@ public sealed partial class UI
     {
         var settings = Settings.control;
         if (RoundText is null || settings is null) return;
-        RoundText.text = settings.World.ToString(CultureInfo.InvariantCulture) + " - " + settings.Level.ToString(CultureInfo.InvariantCulture);
+        var text = settings.World.ToString(CultureInfo.InvariantCulture) + " - " + settings.Level.ToString(CultureInfo.InvariantCulture);
+        // A level played with an undo history counts its moves beside it.
+        if (RoundHistory.control is { } history)
+        {
+            shownMoves = history.Moves;
+            text += "   Moves " + shownMoves.ToString(CultureInfo.InvariantCulture);
+        }
+        RoundText.text = text;
     }
 }

@@ -19,7 +19,8 @@ public sealed record FieldBreak(string Rule, string Detail)
 /// <remarks>
 /// While the wizard is free: every piece on a cell centre, no cell with two solid pieces (a piece and the
 /// freeze-wall piece it carries count as one), no freeze-wall piece without a piece to cover, the wizard
-/// inside no piece and no fire, a dying wizard never free and no win recorded after a death.
+/// inside no piece and no fire, a dying wizard never free. (That no win is recorded after a death began
+/// needs the order of the two, which <see cref="FieldWatch"/> keeps.)
 /// At rest also: no block or fire over an empty cell, unless the block is frozen or joined through
 /// its row to a member that is held up.
 /// </remarks>
@@ -53,7 +54,6 @@ public static class FieldInvariant
     {
         var wizard = Player.Player.control;
         if (wizard is null) return null;
-        if (wizard.isDie && wizard.WinRecorded) return new FieldBreak(WinAfterDeath, "the level was recorded as won after the wizard began to die");
         if (wizard.isDie && WizardFree(wizard)) return new FieldBreak(DyingWizardFree, "the wizard is dying and free to move at " + Where(wizard.gameObject, layout));
 
         var solid = new Dictionary<(int x, int y), GameObject>();

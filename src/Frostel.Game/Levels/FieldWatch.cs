@@ -11,6 +11,7 @@ public sealed class FieldWatch
     private readonly LevelData? layout;
     private int calm;
     private int? decisionsAtDeath;
+    private bool wonBeforeDeath;
 
     /// <param name="runner">The runner whose frames are watched; asked lazily, since the watch is its frame hook.</param>
     public FieldWatch(Func<MoveRunner?> runner, LevelData? layout = null)
@@ -30,7 +31,13 @@ public sealed class FieldWatch
         calm = r.AtRest() ? calm + 1 : 0;
         if (wizard.isDie)
         {
+            if (decisionsAtDeath is null) wonBeforeDeath = wizard.WinRecorded;
             decisionsAtDeath ??= wizard.DecisionCount;
+            if (wizard.WinRecorded && !wonBeforeDeath)
+            {
+                Break = new FieldBreak(FieldInvariant.WinAfterDeath, "the level was recorded as won after the wizard began to die");
+                return;
+            }
             if (wizard.DecisionCount != decisionsAtDeath)
             {
                 Break = new FieldBreak(FieldInvariant.DyingWizardFree, "the wizard decided a move after he began to die");

@@ -1,8 +1,7 @@
 using Frostel.Engine.Core;
-using Frostel.Game.Blocks;
-using Frostel.Game.Field;
-using Frostel.Game.Hazards;
 using Frostel.Game.Hud;
+using Frostel.Game.Rounds;
+using Frostel.Game.Scenes;
 
 namespace Frostel.Game.Levels;
 
@@ -78,7 +77,8 @@ public sealed class MoveRunner
         if (WaitForRest(deadline) is { } early) return Result(0, early);
         for (var i = 0; i < moves.Count; i++)
         {
-            if (Outcome != RunOutcome.Playing) return Result(i, null);
+            // Undo may take back a death; nothing else goes on after the round ended.
+            if (Outcome != RunOutcome.Playing && !(Outcome == RunOutcome.Died && moves[i] == Moves.Undo)) return Result(i, null);
             CurrentMove = moves[i];
             var stuck = Perform(moves[i], deadline);
             if (stuck is not null) return Result(i, stuck);
@@ -96,8 +96,20 @@ public sealed class MoveRunner
 
     private const string CutOffText = "cut off by --max-seconds";
 
+    /// <summary>Bounds of the search behind an H move.</summary>
+    public SolverOptions HintOptions { get; init; } = Hint.PlayerOptions;
+
     private string? Perform(char move, float deadline)
     {
+        if (move == Moves.Undo) return TakeBack();
+        if (move == Moves.Hint)
+        {
+            var hint = Hint.Find(FieldCapture.Capture(runtime, CurrentLayout()), HintOptions);
+            // The search builds runtimes of its own, and the first on this thread.
+            runtime.MakeCurrent();
+            if (hint.Move is { } hinted) return Perform(hinted, deadline);
+            return hint.NoWin ? Hint.NoWinText : "no hint: " + hint.Limit;
+        }
         var player = Player.Player.control!;
         var ui = UI.control!;
         var limit = GameSeconds + SettleLimit;
@@ -124,6 +136,17 @@ public sealed class MoveRunner
         SetFlag(ui, move, false);
         return null;
     }
+
+    /// <summary>Undo, then the frame at whose end the field taken back is built; nothing to take back does nothing.</summary>
+    private string? TakeBack()
+    {
+        var history = RoundHistory.control ?? throw new InvalidOperationException("This level keeps no undo history.");
+        if (history.Undo()) Step();
+        return null;
+    }
+
+    private LevelData CurrentLayout() =>
+        GameObject.Find("Level")?.GetComponent<LevelInfo>()?.Data ?? throw new InvalidOperationException("The scene is not a level.");
 
     private static void SetFlag(UI ui, char move, bool on)
     {
@@ -166,31 +189,6 @@ public sealed class MoveRunner
         return null;
     }
 
-    /// <summary>
-    /// The wizard stands on a cell, free to move with no pause left, and no sequence runs anywhere; no block
-    /// or fire is moving, falling or about to.
-    /// </summary>
-    public bool AtRest()
-    {
-        var p = Player.Player.control;
-        if (p is null || !p.isGameStart || !p.toPosition || !p.canMove || p.canMoveDelayTime > 0f || !p.canPutIce
-            || p.turning || p.inPipe || !p.IsOnDestination) return false;
-        if (runtime.RunningCoroutines > 0) return false;
-        runtime.FindWithTag(Tags.Ice, census);
-        foreach (var o in census)
-        {
-            var ice = o.GetComponent<newIce>();
-            if (ice is not null && (ice.moving || ice.falling || ice.runLeft || ice.runRight)) return false;
-        }
-        runtime.FindWithTag(Tags.Block, census);
-        foreach (var o in census)
-        {
-            var stone = o.GetComponent<newIceB>();
-            if (stone is not null && (stone.moving || stone.falling || stone.runLeft || stone.runRight)) return false;
-        }
-        runtime.FindWithTag(Tags.Fire, census);
-        foreach (var o in census)
-            if (o.GetComponent<newFire>() is { falling: true }) return false;
-        return true;
-    }
+    /// <summary>Whether the field is at rest now (see <see cref="FieldRest.AtRest"/>).</summary>
+    public bool AtRest() => FieldRest.AtRest(runtime, census);
 }

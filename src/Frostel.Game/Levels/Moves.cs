@@ -3,10 +3,15 @@ using System.Text.RegularExpressions;
 
 namespace Frostel.Game.Levels;
 
-/// <summary>Move lists: "R R I L", with counts such as "R3" for "R R R".</summary>
+/// <summary>
+/// Move lists: "R R I L", with counts such as "R3" for "R R R". Besides the wizard's moves a list may hold
+/// the player's two commands: Z takes the last move back, H plays the hinted move.
+/// </summary>
 public static partial class Moves
 {
     public const string Letters = "RLUDI";
+    public const char Undo = 'Z';
+    public const char Hint = 'H';
     public const int MaxCount = 999;
 
     /// <summary>Parses a move list; a bad token throws <see cref="FormatException"/> naming it.</summary>
@@ -16,7 +21,7 @@ public static partial class Moves
         foreach (var token in text.Split(new[] { ' ', ',', '\t', '\n', '\r' }, StringSplitOptions.RemoveEmptyEntries))
         {
             var m = Token().Match(token);
-            if (!m.Success) throw new FormatException($"bad move \"{token}\": moves are R, L, U, D or I, optionally with a count (R3)");
+            if (!m.Success) throw new FormatException($"bad move \"{token}\": moves are R, L, U, D or I (or Z to undo, H for the hint), optionally with a count (R3)");
             var count = 1;
             if (m.Groups[2].Success && !int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out count)) count = 0;
             if (count < 1 || count > MaxCount) throw new FormatException($"bad move \"{token}\": the count must be 1 to {MaxCount}");
@@ -43,6 +48,6 @@ public static partial class Moves
     }
 
     // [0-9], not \d: \d takes every script's digits.
-    [GeneratedRegex(@"^([RLUDI])([0-9]+)?$")]
+    [GeneratedRegex(@"^([RLUDIZH])([0-9]+)?$")]
     private static partial Regex Token();
 }

@@ -68,6 +68,7 @@ public sealed partial class Player
 
     private void DecideFromInput()
     {
+        Deciding?.Invoke();
         DecisionCount++;
         var input = Input;
         if (input.isPressRight) Sideways(Right);

@@ -15,6 +15,10 @@ namespace Frostel.Game.Player;
 public sealed partial class Player
 {
     private readonly List<GameObject> iceCensus = new();
+    private Coroutine? winSequence;
+    private bool celebrationSkipped;
+    private bool nextLevelChosen;
+    private bool adOffered;
 
     /// <summary>The death sequence; whoever starts it owns it, and it ends unfinished if its owner goes first.</summary>
     public IEnumerator rip()
@@ -40,7 +44,7 @@ public sealed partial class Player
         // A death that has begun ends the round: no win can follow it.
         if (Runtime.AnyWithTag(Tags.Fire) || startWin || isDie) yield break;
         startWin = true;
-        StartCoroutine(win());
+        winSequence = StartCoroutine(win());
     }
 
     public void checkWin() => StartCoroutine(checkWinSteps());
@@ -48,6 +52,8 @@ public sealed partial class Player
     /// <summary>The win: waits for the ice to settle, plays the fanfare, records the level and loads the next one.</summary>
     public IEnumerator win()
     {
+        // Recorded before the celebration, so a player who leaves during it keeps the level.
+        RecordWin();
         while (!checkIceMove()) yield return Wait.Seconds(1f);
         yield return Wait.Seconds(0.5f);
 
@@ -74,14 +80,16 @@ public sealed partial class Player
         yield return Wait.Seconds(0.7f);
         Destroy(vanishing);
 
-        if (isDie) yield break;
-        var settings = Settings.control ?? throw new InvalidOperationException("A level needs the game state (Settings).");
-        settings.RecordWin(settings.World, settings.Level);
-        WinRecorded = true;
-        ChooseNextLevel(settings);
+        ChooseNextLevelOnce();
         yield return Wait.Seconds(1f);
-        if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
+        OfferAdOnce();
         yield return Wait.Seconds(1f);
+        LoadNextLevel();
+    }
+
+    private void LoadNextLevel()
+    {
+        var settings = GameState;
         var next = FrostelGame.SceneName(settings.World, settings.Level);
         if (Runtime.Scenes.Exists(next)) SceneLoader.Load(next);
         else
@@ -90,6 +98,44 @@ public sealed partial class Player
             settings.IsFromGame = true;
             SceneLoader.Load(Screens.TitleScene.Name);
         }
+    }
+
+    private static Settings GameState => Settings.control ?? throw new InvalidOperationException("A level needs the game state (Settings).");
+
+    /// <summary>Marks the level completed, saves the progress, and keeps the round's move count if it is a new best.</summary>
+    private void RecordWin()
+    {
+        var settings = GameState;
+        settings.RecordWin(settings.World, settings.Level);
+        if (Rounds.RoundHistory.control is { } history) settings.RecordBestMoves(settings.World, settings.Level, history.MovesAtWin);
+        WinRecorded = true;
+    }
+
+    /// <summary>Enter, Space or a click during the win: straight on to the next level.</summary>
+    public void SkipCelebration()
+    {
+        if (!WinRecorded || celebrationSkipped) return;
+        celebrationSkipped = true;
+        if (winSequence is not null) StopCoroutine(winSequence);
+        Sound?.StopSound("PreWin");
+        Sound?.StopSound("Win");
+        ChooseNextLevelOnce();
+        OfferAdOnce();
+        LoadNextLevel();
+    }
+
+    private void ChooseNextLevelOnce()
+    {
+        if (nextLevelChosen) return;
+        nextLevelChosen = true;
+        ChooseNextLevel(GameState);
+    }
+
+    private void OfferAdOnce()
+    {
+        if (adOffered) return;
+        adOffered = true;
+        if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
     }
 
     /// <summary>The level after the current one; after the last level of the last world the game starts over.</summary>

@@ -102,6 +102,11 @@ public sealed partial class Player : Behaviour
 
     public override void Start()
     {
+        if (ResumesRound)
+        {
+            ResumeRound();
+            return;
+        }
         SetAnim("start", true);
         Sound?.PlaySound("RoundStart");
         StartCoroutine(startPalyer());
@@ -121,14 +126,18 @@ public sealed partial class Player : Behaviour
 
     private static void WorldMusic(bool play)
     {
+        if (WorldMusicCue() is not { } cue) return;
+        if (play) Sound?.PlaySound(cue);
+        else Sound?.StopSound(cue);
+    }
+
+    /// <summary>The music cue of the active level scene's world, or null outside a level.</summary>
+    private static string? WorldMusicCue()
+    {
         var scene = SceneLoader.ActiveName;
         for (var n = 1; n <= 10; n++)
-        {
-            if (!scene.Contains("Level" + n + "-", StringComparison.Ordinal)) continue;
-            if (play) Sound?.PlaySound("World" + n);
-            else Sound?.StopSound("World" + n);
-            return;
-        }
+            if (scene.Contains("Level" + n + "-", StringComparison.Ordinal)) return "World" + n;
+        return null;
     }
 
     /// <summary>The driver, every fixed step.</summary>

@@ -7,6 +7,7 @@ using Frostel.Game.Blocks;
 using Frostel.Game.Hazards;
 using Frostel.Game.Hud;
 using Frostel.Game.Levels;
+using Frostel.Game.Rounds;
 using Frostel.Game.Screens;
 using Frostel.Game.State;
 
@@ -15,8 +16,13 @@ namespace Frostel.Game.Scenes;
 /// <summary>Builds a level scene from a level file: camera, game-state copies, group ids, HUD, then the pieces.</summary>
 public static class LevelScene
 {
-    public static void Build(Runtime runtime, LevelData data)
+    public static void Build(Runtime runtime, LevelData fromFile)
     {
+        // A solver worker plays moves nobody takes back: it keeps no history.
+        var history = runtime.Services.Get<RulesOnly>() is null ? RoundHistory.Create() : null;
+        var resumes = false;
+        var data = history?.FieldToBuild(fromFile, out resumes) ?? fromFile;
+
         // The HUD's framing sets the camera's size and place every frame, in the room the HUD leaves.
         new GameObject("Main Camera").AddComponent<Camera>();
 
@@ -40,13 +46,18 @@ public static class LevelScene
                 for (var c = 0; c < data.Width; c++)
                     PieceTemplates.Backdrop(tile, new Vector3(data.CellX(c), data.CellY(r), 1f));
 
+        Player.Player? wizard = null;
         foreach (var p in data.Pieces)
         {
             var pos = new Vector3(data.CellX(p.Column), data.CellY(p.Row), 0);
             var obj = runtime.Instantiate(TemplateOf(p.Kind), pos, Vector3.Zero);
+            if (p.Kind == PieceKind.Player) wizard = obj.GetComponent<Player.Player>();
             if (p.Kind == PieceKind.Wall) obj.GetComponent<SpriteRenderer>()!.sprite = theme.Wall;
             ApplyFields(obj, p, data);
         }
+        if (wizard is null) return;
+        wizard.ResumesRound = resumes;
+        history?.BeginRound(data, wizard);
     }
 
     private static Template TemplateOf(PieceKind kind) => kind switch

@@ -150,6 +150,9 @@ public sealed class StartControl : Behaviour
             check.enabled = settings.levelCompleted[(w - 1) * WorldNames.LevelsPerWorld + (n - 1)] == 1;
             if (check.enabled) checks++;
         }
+        for (var n = 1; n <= WorldNames.LevelsPerWorld; n++)
+            if (GameObject.Find("Moves" + n)?.GetComponent<Text>() is { } moves)
+                moves.text = LevelMovesText.For(w, n, settings.BestMoves.TryGetValue((w, n), out var best) ? best : null);
         var cleared = GameObject.Find("Cleared")?.GetComponent<Image>();
         if (cleared is not null) cleared.enabled = checks == WorldNames.LevelsPerWorld;
     }

@@ -123,9 +123,11 @@ public static class TitleScene
             Button(button, () => start.startGame(level));
             Label(button, "Text" + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 32);
             Image(Element(button, "Check" + n, new Vector2(1f, 0f), new Vector2(-10, 10), new Vector2(40, 35)), Art.Art.Sprite("check"));
+            Text(Element(button, "Moves" + n, new Vector2(0.5f, 0f), new Vector2(0, -11), new Vector2(120, 22)), "", 18);
             levels[n - 1] = button;
         }
         focus.levelButtons = levels;
+        Text(Element(canvas, "MovesLegend", Center, new Vector2(190, 182), new Vector2(400, 24)), LevelMovesText.Legend, 18);
 
         var left = Element(canvas, "LeftButton", new Vector2(0f, 0.5f), new Vector2(60, -10), new Vector2(64, 64));
         Image(left, Art.Art.Sprite("arrow_left"));

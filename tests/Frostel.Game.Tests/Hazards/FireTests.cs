@@ -117,7 +117,7 @@ public class FireTests
         var f = TestField.Ready(map);
         if (moves.Length > 0) f.Play(moves);
         f.Until(() => f.WithTag(Tags.Fire).Count == 0);
-        f.Until(() => f.Player.WinRecorded);
+        f.Until(() => f.Player.animator!.GetBool("win"));
         var stone = f.WithTag(Tags.Block);
         Assert.Single(stone);
         Watch.Near(f.Cell(column, row), stone[0].Xy());

@@ -43,8 +43,9 @@ public class WinTests
         Assert.Equal(1, saved[entry]);
         Assert.Equal(1, saved.Sum());
 
+        f.Until(() => f.Sound.Win.isPlaying);
         var loading = f.Until(() => f.Runtime.Scenes.ActiveSceneName != f.Data.SceneName);
-        Assert.InRange(loading, 1.99f, 2.05f);
+        Assert.InRange(loading, 2.69f, 2.75f);
         Assert.Equal("Level" + nextWorld + "-" + nextLevel, f.Runtime.Scenes.ActiveSceneName);
         Assert.Equal((nextWorld, nextLevel), (settings.World, settings.Level));
         Assert.NotSame(wizard, f.Player);
@@ -53,8 +54,9 @@ public class WinTests
     [Fact]
     public void Win_WithNoFileForTheNextLevel_ReturnsToTheLevelSelect()
     {
-        // Only the test's own map exists: 7-9 would go on to 8-1, which has no level file.
-        var f = TestField.Load(IceOverFire, 7, 9, new EngineServices());
+        // Only the test's own map exists (an empty level folder): 7-9 would go on to 8-1, which has no level file.
+        var f = TestField.Load(IceOverFire, 7, 9, new EngineServices(),
+            Directory.CreateTempSubdirectory("frostel-nolevels-").FullName);
         var settings = Settings.control!;
         f.Until(() => f.Runtime.Scenes.ActiveSceneName != f.Data.SceneName);
         Assert.Equal("Start", f.Runtime.Scenes.ActiveSceneName);
@@ -65,7 +67,7 @@ public class WinTests
     }
 
     [Fact]
-    public void Win_PlaysTheFanfareThreeTimes_ThenVanishes_ThenRecords()
+    public void Win_PlaysTheFanfareThreeTimes_ThenVanishes()
     {
         var f = TestField.Load(IceOverFire);
         f.Until(() => f.Player.isGameStart);
@@ -86,11 +88,8 @@ public class WinTests
         Assert.False(f.Sound.PreWin.isPlaying);
         Assert.Equal(0f, look.color.a);
         Assert.Equal(1, f.Named("Dispear"));
-        Assert.False(wizard.WinRecorded);
 
-        var recorded = f.Until(() => wizard.WinRecorded);
-        Assert.InRange(recorded, 0.69f, 0.74f);
-        f.Frames(1);
+        f.Seconds(0.72f);
         Assert.Equal(0, f.Named("Dispear"));
         Assert.Equal(RunOutcome.Won, f.Runner.Outcome);
     }
@@ -136,7 +135,7 @@ public class WinTests
         f.Until(() => f.WithTag(Tags.Fire).Count < 2);
         Assert.Empty(f.WithTag(Tags.Fire));
         Assert.Equal(2, f.Sound.IceDestroy.PlayCount);
-        f.Until(() => f.Player.WinRecorded);
+        f.Until(() => f.Sound.Win.isPlaying);
         Assert.Equal(3, f.Sound.PreWin.PlayCount);
         Assert.Equal(1, f.Sound.Win.PlayCount);
     }

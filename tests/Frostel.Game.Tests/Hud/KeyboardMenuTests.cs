@@ -144,16 +144,18 @@ public class KeyboardMenuTests
     }
 
     [Fact]
-    public void Focus_OnTheDeathPanel_StartsOnRetry_AndEnterReloads()
+    public void Focus_OnTheDeathPanel_StartsOnUndo_AndEnterOnRetryReloads()
     {
         var d = HudDriver.Start();
         var hud = d.Ui;
         hud.MsgDie!.SetActive(true);
         d.Frames(1);
-        Assert.Equal("RetryButton", d.Focus.Focused!.gameObject.name);
+        Assert.Equal("UndoButton", d.Focus.Focused!.gameObject.name);
+        d.Tap(Key.Right);
         d.Tap(Key.Right);
         Assert.Equal("LeaveButton", d.Focus.Focused!.gameObject.name);
         d.Tap(Key.Left);
+        Assert.Equal("RetryButton", d.Focus.Focused!.gameObject.name);
         d.Tap(Key.Enter);
         Assert.NotSame(hud, d.Ui);
     }

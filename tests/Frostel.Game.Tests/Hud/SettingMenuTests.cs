@@ -171,13 +171,26 @@ public class SettingMenuTests
     }
 
     [Theory]
-    [InlineData(3, 7, "3 - 7")]
-    [InlineData(10, 9, "10 - 9")]
-    [InlineData(1, 1, "1 - 1")]
-    public void RoundText_ShowsWorldAndLevel(int world, int level, string expected)
+    [InlineData(3, 7, "3 - 7   Moves 0")]
+    [InlineData(10, 9, "10 - 9   Moves 0")]
+    [InlineData(1, 1, "1 - 1   Moves 0")]
+    public void RoundText_ShowsWorldAndLevel_AndTheMoves(int world, int level, string expected)
     {
         var d = HudDriver.Start(world: world, level: level);
         Assert.Equal(expected, d.Ui.RoundText!.text);
+    }
+
+    [Fact]
+    public void RoundText_CountsTheMoves_AndUndoCountsBack()
+    {
+        var d = HudDriver.Start();
+        d.Field.Play("R R L");
+        d.Field.Play("");
+        d.Frames(1);
+        Assert.EndsWith("Moves 3", d.Ui.RoundText!.text, StringComparison.Ordinal);
+        d.Field.Play("Z");
+        d.Frames(1);
+        Assert.EndsWith("Moves 2", d.Ui.RoundText!.text, StringComparison.Ordinal);
     }
 
     private static List<Vector3> Positions(TestField f) =>

@@ -38,7 +38,6 @@ public class FieldInvariantTests
         { FieldInvariant.Hanging, f => Place(f, PieceTemplates.Block, 5, 1) },
         { FieldInvariant.Hanging, f => f.Ice(3, 2).group = false }, // the other member alone, over air
         { FieldInvariant.DyingWizardFree, f => f.Player.isDie = true },
-        { FieldInvariant.WinAfterDeath, f => { f.Player.isDie = true; f.Player.WinRecorded = true; } },
     };
 
     [Theory]
@@ -62,5 +61,24 @@ public class FieldInvariantTests
     {
         f.Runtime.Instantiate(template, new Vector3(f.Cell(column, row), 0), Vector3.Zero);
         f.Runtime.Frame(0f);
+    }
+
+    [Fact]
+    public void Watch_FlagsAWinRecordedAfterTheDeathBegan_NotOneBefore()
+    {
+        var died = TestField.Ready(Room);
+        died.Player.isDie = true;
+        died.Player.canMove = false;
+        died.Frames(1);
+        died.Player.WinRecorded = true;
+        died.Frames(1);
+        Assert.Equal(FieldInvariant.WinAfterDeath, died.Watch.Break?.Rule);
+
+        var won = TestField.Ready(Room);
+        won.Player.WinRecorded = true;
+        won.Player.isDie = true;
+        won.Player.canMove = false;
+        won.Frames(2);
+        Assert.Null(won.Watch.Break);
     }
 }

@@ -146,7 +146,8 @@ public class LevelSelectTests
     [Fact]
     public void MissingLevelScene_IsReportedAndTheSelectStaysOpen()
     {
-        var f = new TitleFixture(withLevels: false);
+        // An empty level folder: the shipped levels must not stand in for the missing one.
+        var f = new TitleFixture(withLevels: false, levelsFolder: Directory.CreateTempSubdirectory("frostel-nolevels-").FullName);
         f.Settings.World = 7;
         f.Start.GoSelectLevel();
         f.Start.startGame(9);

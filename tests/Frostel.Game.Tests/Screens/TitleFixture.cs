@@ -14,11 +14,12 @@ public sealed class TitleFixture
 {
     public const float Frame = 1f / 60f;
 
-    public TitleFixture(int[]? completed = null, EngineServices? services = null, bool withAds = true, bool withLevels = true)
+    public TitleFixture(int[]? completed = null, EngineServices? services = null, bool withAds = true, bool withLevels = true,
+        string? levelsFolder = null)
     {
         Services = services ?? new EngineServices();
         if (withAds) Services.Set<Game.Ads.IAdSdk>(Sdk);
-        Runtime = FrostelGame.CreateRuntime(Services);
+        Runtime = FrostelGame.CreateRuntime(Services, levelsFolder);
         if (withLevels)
             Runtime.Scenes.AddResolver(name => name.StartsWith("Level", StringComparison.Ordinal) ? (Action<Runtime>)(rt => { _ = new GameObject("EmptyLevel"); }) : null);
         Runtime.Scenes.LoadImmediately(TitleScene.Name);

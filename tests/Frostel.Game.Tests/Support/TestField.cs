@@ -33,11 +33,12 @@ public sealed class TestField
     public SoundManager Sound => SoundManager.control!;
 
     /// <summary>Builds the map (rows as lines; header lines before a "map:" line are optional).</summary>
-    public static TestField Load(string map, int world = 1, int level = 1, EngineServices? services = null)
+    public static TestField Load(string map, int world = 1, int level = 1, EngineServices? services = null,
+        string? levelsFolder = null)
     {
         var text = map.Contains("map:", StringComparison.Ordinal) ? map : "map:\n" + map;
         var data = LevelParser.Parse(text.Trim('\n'), "test.lvl", world, level);
-        var runtime = FrostelGame.CreateRuntime(services ?? new EngineServices());
+        var runtime = FrostelGame.CreateRuntime(services ?? new EngineServices(), levelsFolder);
         FrostelGame.AddLevel(runtime, data);
         runtime.Scenes.LoadImmediately(data.SceneName);
         return new TestField(runtime, data);
