@@ -5,15 +5,14 @@ namespace Frostel.Benchmarks;
 
 /// <summary>
 /// From the start of the window's process to its first drawn frame (the process draws one frame and exits),
-/// with sound synthesis and without. Needs Xvfb: a private X server is started for the run.
+/// with sound and without. Needs Xvfb: a private X server is started for the run.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
 public class StartupBenchmarks
 {
-    private Process? xvfb;
+    private VirtualDisplay? display;
     private string dll = "";
     private string dataDir = "";
-    private const string Display = ":87";
 
     [GlobalSetup]
     public void Setup()
@@ -21,19 +20,18 @@ public class StartupBenchmarks
         dll = Path.Combine(RepoRoot(), "src", "Frostel.Desktop", "bin", "Release", "net10.0", "Frostel.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("build the window first: dotnet build -c Release src/Frostel.Desktop", dll);
         dataDir = Directory.CreateTempSubdirectory("frostel-startup-").FullName;
-        xvfb = Process.Start(new ProcessStartInfo("Xvfb", Display + " -screen 0 1280x720x24") { UseShellExecute = false })!;
-        Thread.Sleep(1000);
+        display = VirtualDisplay.Start();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        xvfb?.Kill();
+        display?.Dispose();
         Directory.Delete(dataDir, true);
     }
 
     [Benchmark(Baseline = true)]
-    public void FirstFrameWithSynthesis() => Run();
+    public void FirstFrameWithSound() => Run();
 
     [Benchmark]
     public void FirstFrameSilent() => Run("--silent");
@@ -43,7 +41,7 @@ public class StartupBenchmarks
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { dll, "--frames", "1", "--data-dir", dataDir }) psi.ArgumentList.Add(a);
         foreach (var a in extra) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = Display;
+        psi.Environment["DISPLAY"] = display!.Name;
         using var p = Process.Start(psi)!;
         p.StandardOutput.ReadToEnd();
         p.StandardError.ReadToEnd();

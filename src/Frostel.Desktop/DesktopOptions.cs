@@ -9,6 +9,9 @@ public sealed partial class DesktopOptions
 {
     public string? Level { get; private init; }
     public int? Frames { get; private init; }
+
+    /// <summary>The scene the window opens: the title, or the level asked for.</summary>
+    public string FirstScene => Level is null ? Frostel.Game.Screens.TitleScene.Name : "Level" + Level;
     public string? Screenshot { get; private init; }
     public string? DataDir { get; private init; }
     public int Width { get; private init; } = 1280;

@@ -31,8 +31,6 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private Runtime runtime = null!;
     private SceneRenderer renderer = null!;
     private TextureCache textures = null!;
-    private RenderTarget2D? frame;
-    private SpriteBatch? present;
     private int framesDrawn;
     private Point windowedSize;
     private Point? windowedPosition;
@@ -96,7 +94,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         runtime = FrostelGame.CreateRuntime(services);
         textures = new TextureCache(GraphicsDevice);
         renderer = new SceneRenderer(GraphicsDevice, textures);
-        runtime.Scenes.LoadImmediately(options.Level is null ? TitleScene.Name : "Level" + options.Level);
+        runtime.Scenes.LoadImmediately(options.FirstScene);
     }
 
     protected override void Update(GameTime gameTime)
@@ -161,19 +159,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var pp = GraphicsDevice.PresentationParameters;
-        if (frame is null || frame.Width != pp.BackBufferWidth || frame.Height != pp.BackBufferHeight)
-        {
-            frame?.Dispose();
-            frame = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
-        }
-        GraphicsDevice.SetRenderTarget(frame);
         renderer.Draw(runtime);
-        GraphicsDevice.SetRenderTarget(null);
-        present ??= new SpriteBatch(GraphicsDevice);
-        present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        present.Draw(frame, Vector2.Zero, Color.White);
-        present.End();
         sound?.Update(runtime.Audio);
         // A developer key's picture that cannot be written is logged; the game plays on.
         foreach (var path in capture.TakePending())
@@ -191,15 +177,24 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
-    /// <summary>Writes the last frame as a PNG; null when done, else what went wrong.</summary>
+    /// <summary>
+    /// Writes the last frame as a PNG; null when done, else what went wrong. The frame is drawn again into a
+    /// target of the back buffer's size: the back buffer itself cannot be read back reliably, and only a
+    /// screenshot needs the copy.
+    /// </summary>
     private string? TrySavePng(string path)
     {
+        var pp = GraphicsDevice.PresentationParameters;
+        using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.SetRenderTarget(target);
+        renderer.Draw(runtime);
+        GraphicsDevice.SetRenderTarget(null);
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir is not null) Directory.CreateDirectory(dir);
             using var file = File.Create(path);
-            frame!.SaveAsPng(file, frame.Width, frame.Height);
+            target.SaveAsPng(file, target.Width, target.Height);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -212,8 +207,6 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
-            frame?.Dispose();
-            present?.Dispose();
             textures?.Dispose();
             sound?.Dispose();
         }

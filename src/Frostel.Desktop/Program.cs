@@ -25,7 +25,7 @@ public static class Program
         // Read the art and the sound data while the window and its graphics device start up; an error in
         // them still surfaces where they are first used.
         _ = Task.Run(() => Art.Library);
-        if (!options.Silent) _ = Task.Run(SoundBank.WarmUp);
+        if (!options.Silent) _ = Task.Run(() => SoundBank.Prepare(SoundCues.Opening(options.FirstScene)));
         DiskDataFolder folder;
         try { folder = new DiskDataFolder(options.DataDir); }
         catch (IOException e)

@@ -39,6 +39,25 @@ public class FrameOrderTests
         Assert.Equal(new[] { "a.Awake", "b.Awake", "a.Start", "b.Start", "a.Fixed", "b.Fixed", "a.Update", "b.Update" }, Recorder.Log);
     }
 
+    private sealed class KeyWatcher : Behaviour
+    {
+        public readonly List<string> Seen = new();
+        public override void FixedUpdate() { if (Runtime.Input.GetKeyDown(Frostel.Engine.Input.Key.Space)) Seen.Add("Fixed"); }
+        public override void Update() { if (Runtime.Input.GetKeyDown(Frostel.Engine.Input.Key.Space)) Seen.Add("Update"); }
+    }
+
+    [Fact]
+    public void A_key_pressed_between_frames_is_down_for_the_whole_next_frame_fixed_steps_included()
+    {
+        var rt = NewRuntime();
+        var watcher = new GameObject("w").AddComponent<KeyWatcher>();
+        rt.Frame(0.02f);
+        rt.Input.Tap(Frostel.Engine.Input.Key.Space);
+        rt.Frame(0.02f);
+        rt.Frame(0.02f);
+        Assert.Equal(new[] { "Fixed", "Update" }, watcher.Seen);
+    }
+
     [Theory]
     [InlineData(0.02f, 1)]
     [InlineData(1f / 60f, 0)]  // not a whole step yet

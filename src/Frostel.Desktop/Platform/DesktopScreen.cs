@@ -23,11 +23,13 @@ internal sealed class DeferredCapture : IScreenCapture
 
     public void CaptureScreenshot(string path) => pending.Add(path);
 
-    public List<string> TakePending()
+    /// <summary>The paths asked for since the last call; nothing is allocated when there are none, as on most frames.</summary>
+    public string[] TakePending()
     {
-        var list = new List<string>(pending);
+        if (pending.Count == 0) return [];
+        var paths = pending.ToArray();
         pending.Clear();
-        return list;
+        return paths;
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Frostel.Engine.UI;
 using Frostel.Game.Art;
 using Microsoft.Xna.Framework;
@@ -12,11 +13,14 @@ namespace Frostel.Desktop.Rendering;
 /// </summary>
 internal static class TextDrawing
 {
+    // A widget's text is split once, not on every frame; an entry goes with its string.
+    private static readonly ConditionalWeakTable<string, string[]> Lines = new();
+
     public static void Draw(SpriteBatch batch, TextureCache textures, Text text, Rectangle dest, float unitsToPixels, Color tint)
     {
         if (text.text.Length == 0) return;
         var font = Art.Font;
-        var lines = text.text.Split('\n');
+        var lines = Lines.GetValue(text.text, static t => t.Split('\n'));
         var scale = font.ScaleFor(lines, text.fontSize * unitsToPixels, dest.Width);
         var total = Snap((lines.Length - 1) * font.LineHeight + font.CellHeight, scale);
         var top = dest.Y + (dest.Height - total) / 2;

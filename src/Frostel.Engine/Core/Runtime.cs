@@ -13,9 +13,9 @@ namespace Frostel.Engine.Core;
 /// Ambient per thread, so tests, the CLI and solver workers each drive their own.
 /// </summary>
 /// <remarks>
-/// One <see cref="Frame"/> runs, in this order: time; pending starts; fixed steps (each followed by trigger
-/// detection); pending starts again; input dispatch; per-frame handlers in creation order; coroutines whose
-/// wait is over; end of frame (queued removals, then a requested scene load).
+/// One <see cref="Frame"/> runs, in this order: time; this frame's keys; pending starts; fixed steps (each
+/// followed by trigger detection); pending starts again; pointer dispatch; per-frame handlers in creation
+/// order; coroutines whose wait is over; end of frame (queued removals, then a requested scene load).
 /// </remarks>
 public sealed class Runtime
 {
@@ -193,6 +193,8 @@ public sealed class Runtime
         current = this;
         var real = Math.Clamp(realSeconds, 0f, 0.1f);
         Clock.BeginFrame(real);
+        // Before the fixed steps, so a step can act on a key pressed since the last frame.
+        Input.BeginFrame();
 
         RunPendingStarts();
 
@@ -216,7 +218,6 @@ public sealed class Runtime
 
         RunPendingStarts();
 
-        Input.BeginFrame();
         UiEvents.Dispatch();
 
         var count = behaviours.Count;

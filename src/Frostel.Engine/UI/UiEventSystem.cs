@@ -115,8 +115,10 @@ public static class UiTree
         into.Clear();
         var canvases = scratch ??= new List<Canvas>();
         canvases.Clear();
-        foreach (var o in runtime.Objects)
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (!o.activeInHierarchy) continue;
             var c = o.GetComponent<Canvas>();
             if (c is not null && o.transform.parent is null) canvases.Add(c);
@@ -125,11 +127,14 @@ public static class UiTree
         foreach (var c in canvases) Walk(c.transform, into);
     }
 
+    // By index: enumerating the lists through their interface would allocate for every object walked.
     private static void Walk(Transform t, List<Graphic> into)
     {
         if (!t.gameObject.activeSelf) return;
-        foreach (var comp in t.gameObject.Components)
-            if (comp is Graphic g) into.Add(g);
-        foreach (var child in t.Children) Walk(child, into);
+        var components = t.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g) into.Add(g);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i], into);
     }
 }

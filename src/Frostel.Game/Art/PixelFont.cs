@@ -43,16 +43,24 @@ public sealed class PixelFont
     /// <summary>Size in pixels of text drawn from its top-left; lines break at '\n'.</summary>
     public (int Width, int Height) Measure(string text)
     {
-        var lines = text.Split('\n');
-        var width = 0;
-        foreach (var line in lines)
+        // One pass without splitting: text is measured on every drawn frame.
+        int width = 0, line = 0, lines = 1;
+        var empty = true;
+        foreach (var c in text)
         {
-            var w = 0;
-            foreach (var c in line) w += Advance(c);
-            if (line.Length > 0) w -= Spacing;
-            width = Math.Max(width, w);
+            if (c == '\n')
+            {
+                width = Math.Max(width, empty ? 0 : line - Spacing);
+                line = 0;
+                empty = true;
+                lines++;
+                continue;
+            }
+            line += Advance(c);
+            empty = false;
         }
-        return (width, (lines.Length - 1) * LineHeight + CellHeight);
+        width = Math.Max(width, empty ? 0 : line - Spacing);
+        return (width, (lines - 1) * LineHeight + CellHeight);
     }
 
     /// <summary>Draws text with its top-left at (x, y).</summary>

@@ -19,4 +19,7 @@ public static class SoundBank
 
     /// <summary>Starts rendering every clip on the thread pool, so that no play has to wait for synthesis.</summary>
     public static Task WarmUp() => library.Value.WarmUp();
+
+    /// <summary>Starts rendering what a run opens with, then the effects, in the background.</summary>
+    public static Task Prepare(IEnumerable<string> openingCues) => library.Value.Prepare(openingCues);
 }

@@ -35,4 +35,15 @@ public sealed class SoundLibrary
 
     /// <summary>Renders every clip not yet rendered, in parallel on the thread pool, title music first.</summary>
     public Task WarmUp() => Task.WhenAll(SoundCues.All.Select(cue => Task.Run(() => _ = cues[cue].Clip.Samples)));
+
+    /// <summary>
+    /// Renders, on one pool thread, the cues a run opens with and then every effect, so that no effect has to
+    /// wait for synthesis; the other music is large and only one piece plays at a time, so it waits for its
+    /// first play.
+    /// </summary>
+    public Task Prepare(IEnumerable<string> openingCues) => Task.Run(() =>
+    {
+        foreach (var cue in openingCues.Concat(SoundCues.All.Where(c => !SoundCues.IsMusic(c))))
+            _ = cues[cue].Clip.Samples;
+    });
 }

@@ -29,6 +29,7 @@ public sealed class KeyboardControl : Behaviour
     private readonly bool[] held = new bool[FlagKeys.Length];
     private readonly bool[] written = new bool[FlagKeys.Length];
     private int queued = None;
+    private long keysRead = -1;
 
     // The wizard as the last fixed step found him, before his own step: whether that step's decision or
     // spell could have taken the queued press.
@@ -52,6 +53,36 @@ public sealed class KeyboardControl : Behaviour
     {
         var ui = UI.control;
         if (ui is null) return;
+        // A frame without a fixed step (a paused game) reads its keys here.
+        ReadKeys(ui);
+        Commands(ui, Runtime.Input);
+    }
+
+    /// <summary>Called by the HUD at the start of each fixed step, before the wizard's own step.</summary>
+    public void FixedStep()
+    {
+        var ui = UI.control;
+        var player = Player.Player.control;
+        if (ui is null) return;
+        // The first step of a frame reads its keys, so that very step can act on a press.
+        ReadKeys(ui);
+        if (queued != None && player is not null)
+        {
+            if (watching && WasTaken(player)) queued = None;
+            watching = queued != None;
+            decisionsBefore = player.DecisionCount;
+            turningBefore = player.turning;
+            couldCastBefore = player.canPutIce;
+        }
+        WriteFlags(ui);
+    }
+
+    /// <summary>Turns the frame's keys into flags, once per frame.</summary>
+    private void ReadKeys(UI ui)
+    {
+        var frame = Runtime.Clock.frameCount;
+        if (frame == keysRead) return;
+        keysRead = frame;
         var input = Runtime.Input;
         // This runs before the menu's focus handling, so a key that closes the menu is still seen as a menu key.
         if (menuKeys.Count > 0) ForgetReleased(input);
@@ -69,24 +100,6 @@ public sealed class KeyboardControl : Behaviour
             }
         }
         WriteFlags(ui);
-        Commands(ui, input);
-    }
-
-    /// <summary>Called by the HUD at the start of each fixed step, before the wizard's own step.</summary>
-    public void FixedStep()
-    {
-        var ui = UI.control;
-        var player = Player.Player.control;
-        if (ui is null) return;
-        if (queued != None && player is not null)
-        {
-            if (watching && WasTaken(player)) queued = None;
-            watching = queued != None;
-            decisionsBefore = player.DecisionCount;
-            turningBefore = player.turning;
-            couldCastBefore = player.canPutIce;
-        }
-        WriteFlags(ui);
     }
 
     // A decision while turning does nothing, so it does not use up a direction.
@@ -97,7 +110,7 @@ public sealed class KeyboardControl : Behaviour
     private void Queue(int flag)
     {
         queued = flag;
-        // The flag goes up in this frame: the first step that can see it is the next fixed step.
+        // The flag goes up now: the first step that can see it is the one about to run, or the next.
         watching = false;
     }
 

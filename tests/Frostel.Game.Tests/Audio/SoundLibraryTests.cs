@@ -16,6 +16,22 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public async Task Preparing_renders_the_opening_cues_and_every_effect_but_leaves_the_other_music()
+    {
+        var library = SoundLibrary.Load(SoundLibrary.DefaultFolder);
+        await library.Prepare(new[] { "World3" });
+        foreach (var cue in SoundCues.All)
+            Assert.True(library.Get(cue).Clip.IsRendered == (cue == "World3" || !SoundCues.IsMusic(cue)), cue);
+    }
+
+    [Theory]
+    [InlineData("Start", "SelectLevel")]
+    [InlineData("Level1-9", "World1 RoundStart")]
+    [InlineData("Level10-2", "World10 RoundStart")]
+    public void A_scene_opens_with_its_music(string scene, string cues) =>
+        Assert.Equal(cues.Split(' '), SoundCues.Opening(scene));
+
+    [Fact]
     public void A_missing_file_is_named()
     {
         var dir = Directory.CreateTempSubdirectory("frostel-nosound").FullName;

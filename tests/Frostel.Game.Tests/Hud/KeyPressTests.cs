@@ -32,6 +32,24 @@ public class KeyPressTests
         Assert.False(d.Ui.isPressRight);
     }
 
+    /// <summary>
+    /// The frame a key comes in decides the step (its fixed step reads the key first), and the next frame's
+    /// step carries the wizard off his cell: the second frame drawn after the press shows the move.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_pressed_since_the_last_frame_shows_its_move_in_the_second_frame(bool held)
+    {
+        var d = Ready();
+        var wizard = Frostel.Game.Player.Player.control!;
+        var x = wizard.transform.position.X;
+        if (held) d.Hold(Key.Right, true);
+        else d.Tap(Key.Right);
+        d.Frames(1);
+        Assert.True(wizard.transform.position.X > x);
+    }
+
     [Fact]
     public void StoredJoystickChoice_KeysStillWalk_FromTheFirstFrame()
     {
