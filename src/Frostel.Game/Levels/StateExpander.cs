@@ -5,10 +5,10 @@ using Frostel.Game.Scenes;
 namespace Frostel.Game.Levels;
 
 /// <summary>
-/// What one move from a state leads to: a win, a death, a field that never settled, or the next state as its
-/// key (<see cref="FieldKey.Field"/> gives its level back).
+/// What one move from a state leads to: a win, a death, a field that never settled, a broken field
+/// (<see cref="Broken"/>), or the next state as its key (<see cref="FieldKey.Field"/> gives its level back).
 /// </summary>
-public readonly record struct StepResult(RunOutcome Outcome, string? Key, string? Stuck);
+public readonly record struct StepResult(RunOutcome Outcome, string? Key, string? Stuck, FieldBreak? Broken = null);
 
 /// <summary>
 /// Plays one move from a state through the real game. One expander keeps one runtime for all its moves: each
@@ -41,6 +41,15 @@ public sealed class StateExpander
         var result = runner.Run(move is { } m ? new[] { m } : Array.Empty<char>());
         if (result.Outcome != RunOutcome.Playing) return new StepResult(result.Outcome, null, null);
         if (result.Stuck is not null) return new StepResult(RunOutcome.Playing, null, result.Stuck);
-        return new StepResult(RunOutcome.Playing, key.Of(runtime, level), null);
+        // A broken field cannot be a state; the search reports it with the moves that led there.
+        if (FieldInvariant.Check(runtime, settled: true, level) is { } broken) return new StepResult(RunOutcome.Playing, null, null, broken);
+        try
+        {
+            return new StepResult(RunOutcome.Playing, key.Of(runtime, level), null);
+        }
+        catch (FieldCaptureException e)
+        {
+            return new StepResult(RunOutcome.Playing, null, null, new FieldBreak("a field that cannot be written", e.Message));
+        }
     }
 }
