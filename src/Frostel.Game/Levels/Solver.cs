@@ -53,6 +53,7 @@ public sealed class Solver
         var moves = MovesFor(level);
         var workers = new StateExpander?[options.Threads];
         var start = (workers[0] = new StateExpander()).Initial(level);
+        if (start.Broken is { } startBroken) throw new FieldBrokenException(startBroken, Array.Empty<char>());
         if (start.Outcome == RunOutcome.Won) return new SolverResult(Array.Empty<char>(), 1, 0, 0, null, clock.Elapsed);
         if (start.Text is null) return new SolverResult(null, 1, 0, 0, null, clock.Elapsed);
 
@@ -77,6 +78,12 @@ public sealed class Solver
                 for (var m = 0; m < moves.Length; m++)
                 {
                     var child = children[m];
+                    if (child.Broken is { } broken)
+                    {
+                        var path = Path(nodes, frontier[i]);
+                        path.Add(moves[m]);
+                        throw new FieldBrokenException(broken, path);
+                    }
                     if (child.Outcome == RunOutcome.Won)
                     {
                         var path = Path(nodes, frontier[i]);
