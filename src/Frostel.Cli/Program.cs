@@ -30,6 +30,7 @@ public static class Program
                 "solve" => SolveCommand.Run(CommandLine.Parse(rest), output, error),
                 "verify" => VerifyCommand.Run(CommandLine.Parse(rest), output),
                 "report" => ReportCommand.Run(CommandLine.Parse(rest), output),
+                "soak" => SoakCommand.Run(CommandLine.Parse(rest), output, error),
                 "sounds" => SoundsCommand.Run(CommandLine.Parse(rest), output),
                 "sprites" => SpritesCommand.Run(CommandLine.Parse(rest), output),
                 "icons" => IconsCommand.Run(CommandLine.Parse(rest), output),
@@ -42,6 +43,11 @@ public static class Program
             return 2;
         }
         catch (Game.Levels.LevelFormatException e)
+        {
+            error.WriteLine("frostel: " + e.Message);
+            return 2;
+        }
+        catch (Game.Levels.FieldBrokenException e)
         {
             error.WriteLine("frostel: " + e.Message);
             return 2;
@@ -67,6 +73,11 @@ public static class Program
                every level: size, pieces, shortest solution, states searched, reachable positions and
                traps (no win reachable) within --max-reachable (5000), walking share, mechanics, idea;
                per world the medians; --json prints a JSON array, one object per level
+          soak [DIR] [--seconds S] [--seed N] [--threads N] [--keep-going] [--no-progress]
+               random held-key play on every level and on generated maps, checking the field after every
+               frame; on a break prints the level and the shortest input that breaks it, exit 1
+          soak --replay LEVELFILE --input "R+I*12 -*5"
+               plays one printed case again (keys held for so many frames of 1/60 s)
           sounds --out DIR
                renders every sound cue to DIR/CUE.wav and reports its length, peak and RMS
           sprites --out FILE.png

@@ -11,7 +11,7 @@ public sealed class UsageException : Exception
 /// <summary>Positional arguments and --options (flags, or options with a value).</summary>
 public sealed class CommandLine
 {
-    private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "--json", "--quiet", "--no-progress" };
+    private static readonly HashSet<string> Flags = new(StringComparer.Ordinal) { "--json", "--quiet", "--no-progress", "--keep-going" };
 
     private readonly Dictionary<string, string> options = new(StringComparer.Ordinal);
     private readonly List<string> positional = new();

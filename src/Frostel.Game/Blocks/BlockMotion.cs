@@ -62,7 +62,8 @@ internal static class BlockMotion
         return false;
     }
 
-    public static bool WizardStandsOnACell => Wizard.control is { toPosition: true };
+    /// <summary>On a cell, and not passing through a pipe: a block that fell then could take his exit cell.</summary>
+    public static bool WizardStandsOnACell => Wizard.control is { toPosition: true, inPipe: false };
 
     /// <summary>Keeps the wizard still while something moves (the per-frame part of the hold).</summary>
     public static void KeepHolding()

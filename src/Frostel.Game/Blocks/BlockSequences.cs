@@ -20,6 +20,8 @@ internal interface IMovingBlock
     bool IsGroupMember { get; }
     /// <summary>A frozen block never starts a fall from its check (stone blocks never freeze).</summary>
     bool Frozen { get; }
+    /// <summary>The cell a slide or fall is taking the block into, while it is under way.</summary>
+    Vector3? Heading { get; set; }
     bool CheckIfInAir();
     bool CheckIfGroupInAir();
     /// <summary>Whether the slide goes on into the next cell from <paramref name="pos"/> (the way ahead is already free).</summary>
@@ -44,12 +46,23 @@ internal static class BlockSequences
 
         var standing = BlockMotion.WizardStandsOnACell;
         var fall = standing && !falling && !block.IsGroupMember && !moving && !block.Frozen && block.CheckIfInAir();
-        if (!fall) fall = standing && !falling && !block.GroupFalling && !moving && !block.Frozen && block.CheckIfGroupInAir();
+        // Only a member falls with its group: a loose block that happens to carry a group's id (a split
+        // renumbers whole runs) must not drop with blocks it is not joined to.
+        if (!fall) fall = standing && !falling && block.IsGroupMember && !block.GroupFalling && !moving && !block.Frozen && block.CheckIfGroupInAir();
         if (fall)
         {
             falling = true;
             if (block.IsGroupMember) block.GroupFalling = true;
             block.StartCoroutine(block.FallDown());
+        }
+
+        // A block never slides and falls at once: a push asked for in the frame it starts to fall is dropped
+        // (the fall's landing frees the wizard the push held).
+        if (falling)
+        {
+            block.RunRight = false;
+            block.RunLeft = false;
+            return;
         }
 
         // The flags go up before the first step runs, so a slide that ends at once is not left "moving".
@@ -76,6 +89,7 @@ internal static class BlockSequences
         var RayDirection = nextPositionPoint1;
         var t = block.transform;
         var brickpos = BlockMotion.FirstSlideTarget(t.position, direction);
+        block.Heading = brickpos;
         while (true)
         {
             BlockMotion.StepToward(t, brickpos, block.Speed, slide: true);
@@ -83,6 +97,7 @@ internal static class BlockSequences
             {
                 if (block.CheckIfInAir())
                 {
+                    block.Heading = null;
                     block.StartCoroutine(block.FallDown());
                     block.Falling = true;
                     block.Moving = false;
@@ -91,11 +106,12 @@ internal static class BlockSequences
                 }
                 var p = CellQuery.Xy(t.position);
                 if (!BlockMotion.WayBlocked(p + nextPositionPoint1, RayDirection) && block.SlidesOnFrom(p, RayDirection))
-                    brickpos = t.position + direction;
+                    block.Heading = brickpos = t.position + direction;
             }
             yield return null;
             if (BlockMotion.AtTarget(t, brickpos))
             {
+                block.Heading = null;
                 block.Moving = false;
                 BlockMotion.Release();
                 yield break;
@@ -109,16 +125,23 @@ internal static class BlockSequences
         BlockMotion.Hold();
         yield return Wait.Seconds(0.5f);
         var t = block.transform;
-        var brickpos = OneCellDown(t);
+        // Something may have come under the block during the pause (new ice, a landed block): it lands where it is.
+        var brickpos = StillUnsupported(block) ? OneCellDown(t) : t.position;
+        // Announced at once, so that no ice is made in the cell it is about to drop into.
+        block.Heading = brickpos;
+        // The members of a group all end their pause in this frame; each decides before any of them moves,
+        // or the later ones would judge the group by a member already on its way down.
+        if (block.IsGroupMember) yield return null;
         while (true)
         {
             BlockMotion.StepToward(t, brickpos, block.Speed, slide: false);
-            if (BlockMotion.AtTarget(t, brickpos) && block.CheckIfInAir() && (!block.IsGroupMember || block.CheckIfGroupInAir()))
-                brickpos = OneCellDown(t);
+            if (BlockMotion.AtTarget(t, brickpos) && StillUnsupported(block))
+                block.Heading = brickpos = OneCellDown(t);
             yield return null;
             if (BlockMotion.AtTarget(t, brickpos))
             {
                 SoundManager.control?.PlaySound("IceFall");
+                block.Heading = null;
                 block.Falling = false;
                 if (block.IsGroupMember) block.GroupFalling = false;
                 BlockMotion.Release();
@@ -126,6 +149,9 @@ internal static class BlockSequences
             }
         }
     }
+
+    private static bool StillUnsupported(IMovingBlock block) =>
+        block.CheckIfInAir() && (!block.IsGroupMember || block.CheckIfGroupInAir());
 
     private static Vector3 OneCellDown(Transform t)
     {

@@ -13,13 +13,28 @@ public static class BlockSupport
 
     /// <summary>An ice block's own test: the corner-to-corner line across the cell below meets nothing, or a fire first.</summary>
     public static bool IceLineInAir(Vector2 p) =>
-        NothingOrFire(CellQuery.LineTag(new Vector2(p.X - 0.4f, p.Y - 0.6f), new Vector2(p.X + 0.4f, p.Y - 1.4f)));
+        NoSupport(CellQuery.Line(new Vector2(p.X - 0.4f, p.Y - 0.6f), new Vector2(p.X + 0.4f, p.Y - 1.4f)));
 
     /// <summary>A stone block's own test: a short line down from the centre of the cell below.</summary>
     public static bool StoneLineInAir(Vector2 p) =>
-        NothingOrFire(CellQuery.LineTag(new Vector2(p.X, p.Y - 1f), new Vector2(p.X, p.Y - 1.1f)));
+        NoSupport(CellQuery.Line(new Vector2(p.X, p.Y - 1f), new Vector2(p.X, p.Y - 1.1f)));
 
-    private static bool NothingOrFire(string? tag) => tag is null || tag == Tags.Fire;
+    /// <summary>
+    /// Nothing, a fire, or a block already on its way down: two blocks falling one above the other must not
+    /// land on each other because the lower one's step in this frame comes later than the upper one's test.
+    /// </summary>
+    private static bool NoSupport(GameObject? first) => first is null || first.Tag == Tags.Fire || FallingAway(first);
+
+    private static bool FallingAway(GameObject o)
+    {
+        var heading = o.Tag switch
+        {
+            Tags.Ice => o.GetComponent<newIce>()?.Heading,
+            Tags.Block => o.GetComponent<newIceB>()?.Heading,
+            _ => null,
+        };
+        return heading is { } h && h.Y < o.transform.position.Y - 0.0001f;
+    }
 
     /// <summary>
     /// Whether group <paramref name="groupid"/> hangs in the air: it has members (ice first, then stone, in

@@ -58,8 +58,8 @@ public static class GroupJoin
         var p = CellQuery.Xy(n.transform.position);
         var leftCell = p - Vector2.UnitX;
         var rightCell = p + Vector2.UnitX;
-        var l = CellQuery.ContainsAny(leftCell, default, BlockWords);
-        var r = CellQuery.ContainsAny(rightCell, default, BlockWords);
+        var l = CellQuery.ContainsAny(leftCell, default, BlockWords) && !MovingBlocks.At(leftCell);
+        var r = CellQuery.ContainsAny(rightCell, default, BlockWords) && !MovingBlocks.At(rightCell);
         if (!l && !r) return;
 
         if (l != r)

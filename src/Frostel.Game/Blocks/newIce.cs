@@ -48,6 +48,11 @@ public sealed partial class newIce : Behaviour, IMovingBlock
 
     bool IMovingBlock.IsGroupMember => group;
 
+    /// <summary>The cell the block is sliding or falling into, null at rest.</summary>
+    internal Vector3? Heading { get; private set; }
+
+    Vector3? IMovingBlock.Heading { get => Heading; set => Heading = value; }
+
     bool IMovingBlock.SlidesOnFrom(Vector2 pos, Vector2 rayDirection) => true;
 
     ref bool IMovingBlock.RunRight => ref runRight;

@@ -35,6 +35,11 @@ public sealed class newIceB : Behaviour, IMovingBlock
 
     bool IMovingBlock.IsGroupMember => group;
 
+    /// <summary>The cell the block is sliding or falling into, null at rest.</summary>
+    internal Vector3? Heading { get; private set; }
+
+    Vector3? IMovingBlock.Heading { get => Heading; set => Heading = value; }
+
     bool IMovingBlock.SlidesOnFrom(Vector2 pos, Vector2 rayDirection) => BlockMotion.IceAt(pos - Vector2.UnitY, rayDirection);
 
     ref bool IMovingBlock.RunRight => ref runRight;

@@ -8,8 +8,7 @@ namespace Frostel.Game.Hazards;
 /// <summary>What a fire or a burning pot does around an ice it destroys: the burst, the group's looks, the split.</summary>
 public static class BrokenIce
 {
-    /// <summary>How far to the right a split renumbers a row.</summary>
-    public const int SplitReach = 14;
+    private static readonly string[] IceOrBlock = { Tags.Ice, Tags.Block };
 
     [ThreadStatic] private static List<GameObject>? census;
 
@@ -38,21 +37,14 @@ public static class BrokenIce
     }
 
     /// <summary>
-    /// With ice on both sides of <paramref name="at"/>, the run of ice to its right gets a new group id;
-    /// only pieces tagged "Ice" count, and the walk stops at the first cell where the line meets anything else.
+    /// With an ice or stone block on both sides of <paramref name="broken"/>, its group's run right of it takes a new group
+    /// id, as the spell's split does. Counting only ice would leave a stone on the far side in the old group,
+    /// and a group joined only by its id holds up blocks it no longer touches.
     /// </summary>
-    public static void SplitRowAround(Vector2 at)
+    public static void SplitRowAround(newIce broken)
     {
-        if (!CellQuery.Contains(at - Vector2.UnitX, Tags.Ice) || !CellQuery.Contains(at + Vector2.UnitX, Tags.Ice)) return;
-        var groups = GroupManager.Required;
-        var id = groups.highestGroupID + 1;
-        for (var i = 1; i <= SplitReach; i++)
-        {
-            var from = new Vector2(at.X + i, at.Y);
-            var met = CellQuery.Line(from, from + new Vector2(0.01f, 0f));
-            if (met is null || met.Tag != Tags.Ice) break;
-            if (met.GetComponent<newIce>() is { } ice) ice.groupid = id;
-        }
-        groups.highestGroupID++;
+        var at = CellQuery.Xy(broken.transform.position);
+        if (!CellQuery.ContainsAny(at - Vector2.UnitX, default, IceOrBlock) || !CellQuery.ContainsAny(at + Vector2.UnitX, default, IceOrBlock)) return;
+        GroupSplit.RightOf(at, broken.groupid);
     }
 }

@@ -31,12 +31,17 @@ public sealed class newFire : Behaviour
             Wizard.canMove = false;
             return;
         }
-        if (CheckIfInAir())
+        // A fire does not start to fall while the wizard is between two cells, so one resting on his head
+        // drops behind him instead of catching him half-way out.
+        if (!WizardMidStep && CheckIfInAir())
         {
             StartCoroutine(FallDown());
             falling = true;
         }
     }
+
+    // In a pipe he is between cells too: a fire falling then could land in his exit cell.
+    private static bool WizardMidStep => Player.Player.control is { toPosition: false, IsOnDestination: false } or { inPipe: true };
 
     /// <summary>True when the cell below holds nothing at all; any piece, whatever its tag, holds the fire up.</summary>
     public bool CheckIfInAir()
@@ -84,7 +89,7 @@ public sealed class newFire : Behaviour
             case Tags.Block:
                 ReleaseAndTestWin();
                 BurstHere();
-                Destroy(gameObject);
+                GoOut();
                 break;
         }
     }
@@ -94,13 +99,23 @@ public sealed class newFire : Behaviour
         var ice = iceObject.GetComponent<newIce>();
         ReleaseAndTestWin();
         if (ice is { group: true }) BrokenIce.RefreshGroupLater(ice);
-        BrokenIce.SplitRowAround(CellQuery.Xy(iceObject.transform.position));
+        if (ice is not null) BrokenIce.SplitRowAround(ice);
         BurstHere();
         Destroy(iceObject);
         // The ice goes at the end of the frame; until then its per-frame check would hold the wizard again,
         // and with its slide or fall gone nothing would ever let him go.
         if (ice is not null) ice.enabled = false;
+        GoOut();
+    }
+
+    /// <summary>
+    /// Removed at the end of the frame; a falling fire must not hold the wizard again in the meantime, since
+    /// its fall, which would let him go, ends with it.
+    /// </summary>
+    private void GoOut()
+    {
         Destroy(gameObject);
+        enabled = false;
     }
 
     private static void ReleaseAndTestWin()

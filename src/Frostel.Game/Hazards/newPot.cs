@@ -73,7 +73,7 @@ public sealed class newPot : Behaviour
         var right = at + Vector2.UnitX;
         if (CellQuery.Contains(left, Tags.FreezeWallRight)) removeFreezeWallRight(left);
         if (CellQuery.Contains(right, Tags.FreezeWallLeft)) removeFreezeWallLeft(right);
-        BrokenIce.SplitRowAround(at);
+        BrokenIce.SplitRowAround(ice);
     }
 
     /// <summary>Kills a wizard standing still on the cell at <paramref name="dir"/>, unless he is dying already.</summary>
@@ -84,7 +84,8 @@ public sealed class newPot : Behaviour
         {
             if (c.gameObject.Tag != Tags.Player) continue;
             var wizard = Player.Player.control;
-            if (wizard is { toPosition: true, isDie: false }) StartCoroutine(wizard.rip());
+            // In a pipe he passes over the pot without standing on it.
+            if (wizard is { toPosition: true, isDie: false, inPipe: false }) StartCoroutine(wizard.rip());
         }
     }
 

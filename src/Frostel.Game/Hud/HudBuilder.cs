@@ -27,6 +27,9 @@ public static partial class HudBuilder
         rootRect.anchorMax = Vector2.One;
         rootRect.sizeDelta = Vector2.Zero;
         var ui = root.AddComponent<UI>();
+        // A run that only plays the rules (a solver worker) sets the press flags itself, draws nothing and stops
+        // at a death, before its panel would show: it needs the flags and nothing the player sees or touches.
+        if (runtime.Services.Get<Scenes.RulesOnly>() is not null) return root;
 
         var touch = BuildTouchControls(root, ui);
 
@@ -49,21 +52,17 @@ public static partial class HudBuilder
         ui.ControlsHelp = BuildControlsHelp(root, ui);
         ui.ControlsHelp.SetActive(false);
 
-        // A run that only plays the rules (a solver worker) draws nothing, so it frames nothing.
-        if (runtime.Services.Get<Scenes.RulesOnly>() is null)
+        var framing = root.AddComponent<FieldFraming>();
+        framing.MapWidth = level.Width;
+        framing.MapHeight = level.Height;
+        framing.TouchControls = visibility;
+        framing.TopWidgets = new[]
         {
-            var framing = root.AddComponent<FieldFraming>();
-            framing.MapWidth = level.Width;
-            framing.MapHeight = level.Height;
-            framing.TouchControls = visibility;
-            framing.TopWidgets = new[]
-            {
-                ui.RoundText.rectTransform!, ui.LevelTitle.rectTransform!, menuButton.GetComponent<RectTransform>()!,
-                ui.UndoButton!.GetComponent<RectTransform>()!, ui.HintButton!.GetComponent<RectTransform>()!,
-            };
-            framing.LeftControls = ui.ControlPad!.GetComponent<RectTransform>();
-            framing.RightControls = ui.Button!.GetComponent<RectTransform>();
-        }
+            ui.RoundText.rectTransform!, ui.LevelTitle.rectTransform!, menuButton.GetComponent<RectTransform>()!,
+            ui.UndoButton!.GetComponent<RectTransform>()!, ui.HintButton!.GetComponent<RectTransform>()!,
+        };
+        framing.LeftControls = ui.ControlPad!.GetComponent<RectTransform>();
+        framing.RightControls = ui.Button!.GetComponent<RectTransform>();
 
         var frame = Rect(root, "FocusFrame", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
         var frameImage = Picture(frame, "focus_frame");

@@ -48,21 +48,24 @@ public static class FieldCapture
             .OrderBy(c => c.Key.row).ThenBy(c => c.Key.col)
             .Select(c => new LevelPiece(c.Value.kind, c.Key.col, c.Key.row, c.Value.fields))
             .ToList();
-        return new LevelData
-        {
-            Source = layout.Source,
-            World = layout.World,
-            Level = layout.Level,
-            Title = layout.Title,
-            Idea = layout.Idea,
-            HighestGroupID = GroupManager.control?.highestGroupID ?? 0,
-            Facing = player.faceTo == "Left" ? "Left" : "Right",
-            Width = layout.Width,
-            Height = layout.Height,
-            Rows = LevelWriter.Grid(layout.Width, layout.Height, pieces),
-            Pieces = pieces,
-        };
+        return OnGridOf(layout, GroupManager.control?.highestGroupID ?? 0, player.faceTo == "Left" ? "Left" : "Right", pieces);
     }
+
+    /// <summary>A field of <paramref name="pieces"/> (in reading order) on the grid and under the names of <paramref name="layout"/>.</summary>
+    internal static LevelData OnGridOf(LevelData layout, int highestGroupID, string facing, IReadOnlyList<LevelPiece> pieces) => new()
+    {
+        Source = layout.Source,
+        World = layout.World,
+        Level = layout.Level,
+        Title = layout.Title,
+        Idea = layout.Idea,
+        HighestGroupID = highestGroupID,
+        Facing = facing,
+        Width = layout.Width,
+        Height = layout.Height,
+        Rows = LevelWriter.Grid(layout.Width, layout.Height, pieces),
+        Pieces = pieces,
+    };
 
     private static (PieceKind, Dictionary<string, string>) Describe(GameObject o)
     {

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Globalization;
 using Frostel.Engine.Core;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
@@ -8,7 +10,8 @@ namespace Frostel.Game.Levels;
 /// <summary>
 /// A compact key of a field at rest, read straight from the running level: equal keys are equal fields, as
 /// equal level texts are (every piece with its cell and fields, the freeze-wall faces, the facing, the last
-/// group id). Reuses its buffers, so one key costs one string; one instance per thread.
+/// group id). Reuses its buffers, so one key costs one string; one instance per thread. A key holds all a
+/// level file would, so the search keeps keys alone and builds each state's level back from its key.
 /// </summary>
 public sealed class FieldKey
 {
@@ -79,11 +82,14 @@ public sealed class FieldKey
         {
             case Tags.Wall: return Kind(PieceKind.Wall);
             case Tags.Player: return Kind(PieceKind.Player);
-            case Tags.Fire: return Kind(PieceKind.Fire);
+            case Tags.Fire:
+                if (o.GetComponent<newFire>() is { falling: true }) throw NotAtRest(o);
+                return Kind(PieceKind.Fire);
             case Tags.Pot: return Kind(o.GetComponent<newPot>() is { isFire: true } ? PieceKind.BurningPot : PieceKind.Pot);
             case Tags.Ice:
             {
                 var ice = o.GetComponent<newIce>()!;
+                if (ice.moving || ice.falling || ice.runLeft || ice.runRight || ice.groupFalling) throw NotAtRest(o);
                 var code = Kind(PieceKind.Ice) | ice.IceType switch
                 {
                     "original" => 0L,
@@ -98,6 +104,7 @@ public sealed class FieldKey
             case Tags.Block:
             {
                 var stone = o.GetComponent<newIceB>()!;
+                if (stone.moving || stone.falling || stone.runLeft || stone.runRight || stone.groupFalling) throw NotAtRest(o);
                 return Kind(PieceKind.Block) | Grouping(stone.group, stone.groupid);
             }
             case Tags.Pipe:
@@ -107,6 +114,12 @@ public sealed class FieldKey
             default:
                 throw new FieldCaptureException($"no level piece has the tag \"{o.Tag}\"");
         }
+    }
+
+    private static FieldCaptureException NotAtRest(GameObject o)
+    {
+        var p = o.transform.position;
+        return new FieldCaptureException($"the field is not at rest: the {o.Tag} at ({p.X:0.###}, {p.Y:0.###}) is moving");
     }
 
     private static long Kind(PieceKind kind) => (long)kind + 1;
@@ -126,5 +139,44 @@ public sealed class FieldKey
                 throw new FieldCaptureException($"a {tag} piece at cell {i % layout.Width},{i / layout.Width} covers no wall, pipe, pot or stone block");
             cells[i] |= face;
         }
+    }
+
+    /// <summary>
+    /// The field <paramref name="key"/> stands for, on the grid of <paramref name="layout"/>: the level that
+    /// capturing the field and writing it out would give.
+    /// </summary>
+    public static LevelData Field(string key, LevelData layout)
+    {
+        var pieces = new List<LevelPiece>((key.Length - 3) / 5);
+        for (var at = 3; at < key.Length; at += 5)
+        {
+            var i = key[at];
+            var code = key[at + 1] | ((long)key[at + 2] << 16) | ((long)key[at + 3] << 32) | ((long)key[at + 4] << 48);
+            var kind = (PieceKind)((code & ((1 << KindBits) - 1)) - 1);
+            pieces.Add(new LevelPiece(kind, i % layout.Width, i / layout.Width, Fields(kind, code)));
+        }
+        return FieldCapture.OnGridOf(layout, key[1] | (key[2] << 16), key[0] == 'L' ? "Left" : "Right", pieces);
+    }
+
+    private static IReadOnlyDictionary<string, string> Fields(PieceKind kind, long code)
+    {
+        if ((code & ~((1L << KindBits) - 1)) == 0) return FrozenDictionary<string, string>.Empty;
+        var fields = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (kind == PieceKind.Ice)
+        {
+            switch (code & IceCenter)
+            {
+                case IceLeft: fields["IceType"] = "left"; break;
+                case IceRight: fields["IceType"] = "right"; break;
+                case IceCenter: fields["IceType"] = "center"; break;
+            }
+            if ((code & Freeze) != 0) fields["freeze"] = "true";
+        }
+        if ((code & Group) != 0) fields["group"] = "true";
+        var groupid = (int)(uint)(code >> GroupIdShift) - 1;
+        if (groupid != -1) fields["groupid"] = groupid.ToString(CultureInfo.InvariantCulture);
+        if ((code & FrostLeft) != 0) fields["frostLeft"] = "true";
+        if ((code & FrostRight) != 0) fields["frostRight"] = "true";
+        return fields;
     }
 }

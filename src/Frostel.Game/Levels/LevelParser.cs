@@ -178,6 +178,7 @@ public static partial class LevelParser
             Pieces = pieces,
         };
         PieceFields.CheckGroupIds(data);
+        MapBorder.Check(source, rows, rowLines);
         return data;
     }
 

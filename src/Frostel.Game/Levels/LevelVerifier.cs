@@ -44,9 +44,13 @@ public static class LevelVerifier
             problems.Add($"{Path.GetFileName(solutionFile)}: {e.Message}");
             return new LevelVerdict(name, false, 0, 0, problems);
         }
-        var session = LevelSession.Load(data);
+        MoveRunner? runner = null;
+        var watch = new FieldWatch(() => runner, data);
+        var session = LevelSession.Load(data, afterFrame: watch.AfterFrame);
+        runner = session.Runner;
         var result = session.Runner.Run(moves);
         var won = result.Outcome == RunOutcome.Won;
+        if (watch.Break is { } broken) problems.Add($"the field breaks during the stored solution: {broken}");
         if (!won) problems.Add($"the stored solution does not win: {Describe(result, moves.Count)}");
         else if (result.MovesDone < moves.Count) problems.Add($"won after {result.MovesDone} of the {moves.Count} stored moves");
         return new LevelVerdict(name, won, moves.Count, result.GameSeconds, problems);

@@ -24,9 +24,9 @@ public sealed record SolverResult(IReadOnlyList<char>? Solution, int StatesSeen,
 }
 
 /// <summary>
-/// Breadth-first search over moves, played through the real game. A state is the field at rest written as a
-/// level file (the written form is canonical, so equal texts are equal fields); exploring it loads that text
-/// into a fresh scene once per move. Each depth is explored in parallel and merged in order, so the solution
+/// Breadth-first search over moves, played through the real game. A state is the key of the field at rest
+/// (equal keys are equal fields); exploring it builds the level the key stands for into a fresh scene once
+/// per move. Each depth is explored in parallel and merged in order, so the solution
 /// found is the same whatever the number of threads.
 /// </summary>
 public sealed class Solver
@@ -41,7 +41,7 @@ public sealed class Solver
         this.progress = progress;
     }
 
-    private sealed record Node(string Text, int Parent, char Move);
+    private sealed record Node(string Key, int Parent, char Move);
 
     /// <summary>
     /// Searches from <paramref name="level"/>, the start of a level or any field at rest (a snapshot taken
@@ -49,22 +49,31 @@ public sealed class Solver
     /// </summary>
     public SolverResult Solve(LevelData level, CancellationToken cancel = default)
     {
+        var workers = new StateExpander?[options.Threads];
+        // A search that failed or was cancelled gives none back: its expanders stopped mid-move.
+        var result = Search(level, workers, cancel);
+        ExpanderPool.Return(workers);
+        return result;
+    }
+
+    private SolverResult Search(LevelData level, StateExpander?[] workers, CancellationToken cancel)
+    {
         var clock = Stopwatch.StartNew();
         var moves = MovesFor(level);
-        var workers = new StateExpander?[options.Threads];
-        var start = (workers[0] = new StateExpander()).Initial(level);
+        var start = (workers[0] = ExpanderPool.Rent()).Initial(level);
+        if (start.Broken is { } startBroken) throw new FieldBrokenException(startBroken, Array.Empty<char>());
         if (start.Outcome == RunOutcome.Won) return new SolverResult(Array.Empty<char>(), 1, 0, 0, null, clock.Elapsed);
-        if (start.Text is null) return new SolverResult(null, 1, 0, 0, null, clock.Elapsed);
+        if (start.Key is null) return new SolverResult(null, 1, 0, 0, null, clock.Elapsed);
 
-        var nodes = new List<Node> { new(start.Text, -1, ' ') };
+        var nodes = new List<Node> { new(start.Key, -1, ' ') };
         var seen = new HashSet<string>(StringComparer.Ordinal) { start.Key! };
         var frontier = new List<int> { 0 };
         var explored = 0;
         for (var depth = 0; depth < options.MaxMoves; depth++)
         {
             if (frontier.Count == 0) return new SolverResult(null, nodes.Count, explored, depth, null, clock.Elapsed);
-            var layer = new SearchLayer(frontier.Select(i => nodes[i].Text).ToList(), moves, level.Source,
-                options.MaxStates - explored, workers, seen.Contains, stopAtWin: true, cancel);
+            var layer = new SearchLayer(frontier.Select(i => nodes[i].Key).ToList(), moves, level,
+                options.MaxStates - explored, workers, stopAtWin: true, cancel);
             layer.Run(() => progress?.Invoke(new SolverProgress(depth, nodes.Count, explored + layer.Explored, frontier.Count, clock.Elapsed)));
             cancel.ThrowIfCancellationRequested();
             explored += layer.Explored;
@@ -77,6 +86,12 @@ public sealed class Solver
                 for (var m = 0; m < moves.Length; m++)
                 {
                     var child = children[m];
+                    if (child.Broken is { } broken)
+                    {
+                        var path = Path(nodes, frontier[i]);
+                        path.Add(moves[m]);
+                        throw new FieldBrokenException(broken, path);
+                    }
                     if (child.Outcome == RunOutcome.Won)
                     {
                         var path = Path(nodes, frontier[i]);
@@ -84,9 +99,7 @@ public sealed class Solver
                         return new SolverResult(path, nodes.Count, explored, depth + 1, null, clock.Elapsed);
                     }
                     if (child.Key is null || !seen.Add(child.Key)) continue;
-                    // A key new to the last layer always came with its text: the workers only read the
-                    // seen set, and it grows only here, between layers.
-                    nodes.Add(new Node(child.Text!, frontier[i], moves[m]));
+                    nodes.Add(new Node(child.Key, frontier[i], moves[m]));
                     next.Add(nodes.Count - 1);
                 }
             }

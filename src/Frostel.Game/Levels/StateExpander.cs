@@ -5,10 +5,10 @@ using Frostel.Game.Scenes;
 namespace Frostel.Game.Levels;
 
 /// <summary>
-/// What one move from a state leads to: a win, a death, a field that never settled, or the next state with
-/// its key. <see cref="Text"/> (the state as a level file) is left out when the key was already known.
+/// What one move from a state leads to: a win, a death, a field that never settled, a broken field
+/// (<see cref="Broken"/>), or the next state as its key (<see cref="FieldKey.Field"/> gives its level back).
 /// </summary>
-public readonly record struct StepResult(RunOutcome Outcome, string? Key, string? Text, string? Stuck);
+public readonly record struct StepResult(RunOutcome Outcome, string? Key, string? Stuck, FieldBreak? Broken = null);
 
 /// <summary>
 /// Plays one move from a state through the real game. One expander keeps one runtime for all its moves: each
@@ -27,10 +27,9 @@ public sealed class StateExpander
         return FrostelGame.CreateRuntime(services);
     }
 
-    public StepResult Initial(LevelData level) => Play(level, null, null);
+    public StepResult Initial(LevelData level) => Play(level, null);
 
-    /// <param name="known">Keys already seen; a step to one of them skips writing its text.</param>
-    public StepResult Play(LevelData level, char? move, Func<string, bool>? known)
+    public StepResult Play(LevelData level, char? move)
     {
         runtime.MakeCurrent();
         runtime.RestartClock();
@@ -40,10 +39,17 @@ public sealed class StateExpander
         // The start of the level may still settle; a snapshot never does.
         if (move is not null) runner.SkipRoundStart();
         var result = runner.Run(move is { } m ? new[] { m } : Array.Empty<char>());
-        if (result.Outcome != RunOutcome.Playing) return new StepResult(result.Outcome, null, null, null);
-        if (result.Stuck is not null) return new StepResult(RunOutcome.Playing, null, null, result.Stuck);
-        var k = key.Of(runtime, level);
-        if (known is not null && known(k)) return new StepResult(RunOutcome.Playing, k, null, null);
-        return new StepResult(RunOutcome.Playing, k, LevelWriter.Write(FieldCapture.Capture(runtime, level)), null);
+        if (result.Outcome != RunOutcome.Playing) return new StepResult(result.Outcome, null, null);
+        if (result.Stuck is not null) return new StepResult(RunOutcome.Playing, null, result.Stuck);
+        // A broken field cannot be a state; the search reports it with the moves that led there.
+        if (FieldInvariant.Check(runtime, settled: true, level) is { } broken) return new StepResult(RunOutcome.Playing, null, null, broken);
+        try
+        {
+            return new StepResult(RunOutcome.Playing, key.Of(runtime, level), null);
+        }
+        catch (FieldCaptureException e)
+        {
+            return new StepResult(RunOutcome.Playing, null, null, new FieldBreak("a field that cannot be written", e.Message));
+        }
     }
 }

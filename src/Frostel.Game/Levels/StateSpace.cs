@@ -13,14 +13,22 @@ public static class StateSpace
     public static StateSpaceResult Explore(LevelData level, int maxStates, int threads, CancellationToken cancel = default)
     {
         if (maxStates < 1) throw new ArgumentOutOfRangeException(nameof(maxStates), "at least one state");
-        var moves = Solver.MovesFor(level);
         var workers = new StateExpander?[threads];
-        var start = (workers[0] = new StateExpander()).Initial(level);
+        // One that failed or was cancelled gives none back: its expanders stopped mid-move.
+        var result = Search(level, maxStates, workers, cancel);
+        ExpanderPool.Return(workers);
+        return result;
+    }
+
+    private static StateSpaceResult Search(LevelData level, int maxStates, StateExpander?[] workers, CancellationToken cancel)
+    {
+        var moves = Solver.MovesFor(level);
+        var start = (workers[0] = ExpanderPool.Rent()).Initial(level);
         if (start.Outcome == RunOutcome.Won) return new StateSpaceResult(1, 0, 0, 1, true);
         if (start.Key is null) return new StateSpaceResult(1, 0, start.Outcome == RunOutcome.Died ? 1 : 0, 0, true);
 
         var index = new Dictionary<string, int>(StringComparer.Ordinal) { [start.Key] = 0 };
-        var texts = new List<string> { start.Text! };
+        var keys = new List<string> { start.Key };
         // Per explored position: the positions its moves lead to, and whether a move wins.
         var children = new List<int[]?> { null };
         var wins = new List<bool> { false };
@@ -28,8 +36,8 @@ public static class StateSpace
         var explored = 0;
         while (frontier.Count > 0 && explored < maxStates)
         {
-            var layer = new SearchLayer(frontier.Select(i => texts[i]).ToList(), moves, level.Source,
-                maxStates - explored, workers, index.ContainsKey, stopAtWin: false, cancel);
+            var layer = new SearchLayer(frontier.Select(i => keys[i]).ToList(), moves, level,
+                maxStates - explored, workers, stopAtWin: false, cancel);
             layer.Run(() => { });
             cancel.ThrowIfCancellationRequested();
             explored += layer.Explored;
@@ -44,9 +52,9 @@ public static class StateSpace
                     if (step.Key is null) continue;
                     if (!index.TryGetValue(step.Key, out var to))
                     {
-                        to = texts.Count;
+                        to = keys.Count;
                         index[step.Key] = to;
-                        texts.Add(step.Text!);
+                        keys.Add(step.Key);
                         children.Add(null);
                         wins.Add(false);
                         next.Add(to);

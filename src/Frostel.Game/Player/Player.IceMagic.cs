@@ -21,7 +21,8 @@ public sealed partial class Player
 
     partial void TryStartIceSpell()
     {
-        if (!canPutIce || !toPosition || CheckIfInAir() || !Input.isPressIceButton) return;
+        // Not in a pipe, nor once dying: the spell needs him standing on his own cell.
+        if (!canPutIce || isDie || inPipe || !toPosition || CheckIfInAir() || !Input.isPressIceButton) return;
         canPutIce = false;
         StartCoroutine(putIce());
     }
@@ -44,7 +45,9 @@ public sealed partial class Player
         SetAnim("ice", false);
 
         var first = CellQuery.Line(target, target + new Vector2(0.01f, 0f));
-        if (first is null) CreateIce(IceX, IceY);
+        // A block already on its way into the cell takes it: ice made there would end up inside that block.
+        if (first is null && MovingBlocks.Entering(Runtime, target)) Sound?.PlaySound("PutIce");
+        else if (first is null) CreateIce(IceX, IceY);
         else if (first.Tag == Tags.Ice) RemoveIce(first, IceX, IceY);
         else Sound?.PlaySound("PutIce");
 
@@ -62,12 +65,13 @@ public sealed partial class Player
 
         var left = new Vector2(IceX - 1f, IceY);
         var right = new Vector2(IceX + 1f, IceY);
-        if (CellQuery.ContainsAny(left, default, FreezesTo) && !CellQuery.Contains(left, Tags.FreezeWallRight))
+        // A stone block falling or sliding through a side cell is not frozen to: the piece would ride off with it.
+        if (CellQuery.ContainsAny(left, default, FreezesTo) && !CellQuery.Contains(left, Tags.FreezeWallRight) && !MovingBlocks.At(left))
         {
             PutFreezeWall(freezeWallRight, left);
             if (!CellQuery.Contains(left, Tags.Block)) ice.freeze = true;
         }
-        if (CellQuery.ContainsAny(right, default, FreezesTo) && !CellQuery.Contains(right, Tags.FreezeWallLeft))
+        if (CellQuery.ContainsAny(right, default, FreezesTo) && !CellQuery.Contains(right, Tags.FreezeWallLeft) && !MovingBlocks.At(right))
         {
             PutFreezeWall(freezeWallLeft, right);
             if (!CellQuery.Contains(right, Tags.Block)) ice.freeze = true;
@@ -102,7 +106,7 @@ public sealed partial class Player
         if (CellQuery.Contains(left, Tags.Ice)) changeOtherIceSprite(left);
         if (CellQuery.Contains(right, Tags.Ice)) changeOtherIceSprite(right);
         if (CellQuery.ContainsAny(left, default, IceOrBlock) && CellQuery.ContainsAny(right, default, IceOrBlock))
-            GroupSplit.RightOf(new Vector2(IceX, IceY));
+            GroupSplit.RightOf(new Vector2(IceX, IceY), ice.GetComponent<newIce>()?.groupid ?? -1);
     }
 
     public void removeFreezeWallLeft(Vector2 pos) => DestroyTagged(pos, Tags.FreezeWallLeft);

@@ -48,6 +48,13 @@ public sealed partial class Player
         }
     }
 
+    /// <summary>Travel only, no decision on arrival: the end of a step a hold caught half-way.</summary>
+    private void FinishStep()
+    {
+        Travel();
+        toPosition = IsOnDestination;
+    }
+
     private void Travel()
     {
         var c = transform.position;

@@ -69,6 +69,8 @@ public sealed partial class Player
     {
         inPipe = true;
         SetAnim("crouch", true);
+        // The pose is cleared where he finds room to stand again; without the flag it would stick at an open exit.
+        isCrouch = true;
         if (isJump)
         {
             var up = transform.position;
@@ -108,6 +110,7 @@ public sealed partial class Player
         inPipe = false;
         _dir = dir;
         _dest = Position + dir;
+        toPosition = false;
         // Out without a pause: a pause left by such a release would pin him inside the last piece.
         canMoveDelayTime = 0f;
         canMove = true;
@@ -127,7 +130,9 @@ public sealed partial class Player
         _nextDir = Vector2.Zero;
         // A held button starts a hop at every step while the first one waits; the first takes him in, and the
         // others, finding him gone from where they started, must not start a second passage from inside the pipe.
-        if (Position != from || !checkPipe(d, true)) yield break;
+        // Something that started to move during the hop holds him, or a spell begun with it keeps him still
+        // (it could fill the pipe's exit): he stays, as when the way is shut.
+        if (Position != from || !canMove || !canPutIce || !checkPipe(d, true)) yield break;
         canMove = false;
         StartCoroutine(GoThroughPipe(d, true));
     }

@@ -41,7 +41,8 @@ public sealed partial class Player
     public IEnumerator checkWinSteps()
     {
         yield return null;
-        if (Runtime.AnyWithTag(Tags.Fire) || startWin) yield break;
+        // A death that has begun ends the round: no win can follow it.
+        if (Runtime.AnyWithTag(Tags.Fire) || startWin || isDie) yield break;
         startWin = true;
         winSequence = StartCoroutine(win());
     }

@@ -60,6 +60,16 @@ public sealed partial class Player : Behaviour
     /// <summary>Whether the wizard stands exactly on the cell he was heading for.</summary>
     public bool IsOnDestination => Vector2.Distance(Position, _dest) < 0.00001f;
 
+    /// <summary>Whether he is part-way from one cell centre to the next.</summary>
+    private bool BetweenCells
+    {
+        get
+        {
+            var p = Position;
+            return MathF.Abs(p.X - MathF.Round(p.X)) > 0.0001f || MathF.Abs(p.Y - MathF.Round(p.Y)) > 0.0001f;
+        }
+    }
+
     /// <summary>Set by the win sequence once the level is recorded as completed.</summary>
     public bool WinRecorded { get; internal set; }
 
@@ -133,9 +143,16 @@ public sealed partial class Player : Behaviour
     /// <summary>The driver, every fixed step.</summary>
     public override void FixedUpdate()
     {
-        if (isGameStart && canMove)
+        // A dying wizard never moves again, whoever lets go of him.
+        if (isGameStart && canMove && !isDie)
         {
-            if (canMoveDelayTime > 0f)
+            if (canMoveDelayTime > 0f && !inPipe && !IsOnDestination && (BetweenCells || !Valid(Vector2.Zero)))
+            {
+                // A pause pins him only where he can stand: caught between two cells, or in the last piece of a
+                // pipe on his way out, he first finishes his step.
+                FinishStep();
+            }
+            else if (canMoveDelayTime > 0f)
             {
                 canMoveDelayTime -= Time.deltaTime;
                 _nextDir = Vector2.Zero;

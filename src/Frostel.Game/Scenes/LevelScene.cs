@@ -27,9 +27,11 @@ public static class LevelScene
         new GameObject("Main Camera").AddComponent<Camera>();
 
         // Copies of what survives loads, so any level can be opened directly; a copy removes itself
-        // when the original is already running.
-        new GameObject("Settings").AddComponent<Settings>();
-        SoundManager.Create();
+        // when the original is already running. A rules-only run (a solver worker, building scene after
+        // scene) leaves them out once the originals run: they would only be built to go again.
+        var rulesOnly = runtime.Services.Get<RulesOnly>() is not null;
+        if (!rulesOnly || Settings.control is not { gameObject.IsDestroyed: false }) new GameObject("Settings").AddComponent<Settings>();
+        if (!rulesOnly || SoundManager.control is not { gameObject.IsDestroyed: false }) SoundManager.Create();
         // A run can begin at a level: the ad controller is built with whichever scene comes first.
         NewAdControl.CreateIfThereIsAnSdk(runtime);
 
@@ -41,7 +43,7 @@ public static class LevelScene
 
         // A level that is not one of the game's wears the first world's look.
         var theme = Art.Art.Theme(data.World is >= 1 and <= State.Settings.Worlds ? data.World : 1);
-        if (theme.BackgroundTile is { } tile && runtime.Services.Get<RulesOnly>() is null)
+        if (theme.BackgroundTile is { } tile && !rulesOnly)
             for (var r = 0; r < data.Height; r++)
                 for (var c = 0; c < data.Width; c++)
                     PieceTemplates.Backdrop(tile, new Vector3(data.CellX(c), data.CellY(r), 1f));

@@ -18,6 +18,8 @@ public static class BestMovesFile
     // 90 short lines; anything much larger is not ours.
     private const int MaxBytes = 64 * 1024;
 
+    private const string What = "Best move counts file";
+
     public static string PathIn(string dataFolder) => dataFolder + FileName;
 
     /// <summary>The counts in the file; none when there is none or it cannot be read, the backup's when it is damaged.</summary>
@@ -110,49 +112,8 @@ public static class BestMovesFile
     private static bool Number(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
-    private enum ReadOutcome
-    {
-        Read,
-        Missing,
-        Damaged,
-        Unreadable,
-    }
+    private static FileRead<Dictionary<(int world, int level), int>> Read(string path, ILog log) =>
+        GuardedFile.Read(path, MaxBytes, bytes => Parse(new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes)), What, log);
 
-    private static (Dictionary<(int, int), int>? best, ReadOutcome outcome, string reason) Read(string path, ILog log)
-    {
-        if (!File.Exists(path) && !Directory.Exists(path)) return (null, ReadOutcome.Missing, "");
-        try
-        {
-            var bytes = RegularFile.ReadAll(path, MaxBytes);
-            return (Parse(new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes)), ReadOutcome.Read, "");
-        }
-        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException)
-        {
-            return (null, ReadOutcome.Damaged, e.Message);
-        }
-        catch (FileNotFoundException)
-        {
-            return (null, ReadOutcome.Missing, "");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogError($"Best move counts {path} cannot be read ({e.Message}); the file is left as it is.");
-            return (null, ReadOutcome.Unreadable, e.Message);
-        }
-    }
-
-    private static bool SetAside(string path, string reason, ILog log)
-    {
-        try
-        {
-            var aside = SafeFile.SetAside(path);
-            log.LogError($"Best move counts {path} could not be read ({reason}); the file is kept as {aside}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogError($"Best move counts {path} could not be read ({reason}) nor set aside ({e.Message}); they are not saved over it.");
-            return false;
-        }
-    }
+    private static bool SetAside(string path, string reason, ILog log) => GuardedFile.SetAside(path, reason, What, log);
 }

@@ -14,6 +14,8 @@ public static class ProgressFile
     // Any real progress file is about half a kilobyte; a much larger one is not ours.
     private const int MaxBytes = 1 << 20;
 
+    private const string What = "Progress file";
+
     public static string PathIn(string dataFolder) => dataFolder + FileName;
 
     /// <summary>
@@ -89,37 +91,8 @@ public static class ProgressFile
         }
     }
 
-    private enum ReadOutcome
-    {
-        Read,
-        Missing,
-        Damaged,
-        Unreadable,
-    }
-
-    /// <summary>The table in the file, or why there is none: a damaged file comes with what is wrong with it.</summary>
-    private static (int[]? values, ReadOutcome outcome, string reason) Read(string path, ILog log)
-    {
-        if (!File.Exists(path) && !Directory.Exists(path)) return (null, ReadOutcome.Missing, "");
-        try
-        {
-            return (Normalised(SaveDataReader.Read(RegularFile.ReadAll(path, MaxBytes)).levelCompleted, path, log), ReadOutcome.Read, "");
-        }
-        catch (InvalidDataException e)
-        {
-            return (null, ReadOutcome.Damaged, e.Message);
-        }
-        catch (FileNotFoundException)
-        {
-            // A link whose target is gone: the save creates the target.
-            return (null, ReadOutcome.Missing, "");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogError($"Progress file {path} cannot be read ({e.Message}); it is left as it is.");
-            return (null, ReadOutcome.Unreadable, e.Message);
-        }
-    }
+    private static FileRead<int[]> Read(string path, ILog log) =>
+        GuardedFile.Read(path, MaxBytes, bytes => Normalised(SaveDataReader.Read(bytes).levelCompleted, path, log), What, log);
 
     private static int[] Restored(string backup, ILog log)
     {
@@ -131,21 +104,7 @@ public static class ProgressFile
         return restored!;
     }
 
-    /// <summary>Renames a damaged file out of the way; false when it cannot be, and must then not be written over.</summary>
-    private static bool SetAside(string path, string reason, ILog log)
-    {
-        try
-        {
-            var aside = SafeFile.SetAside(path);
-            log.LogError($"Progress file {path} could not be read ({reason}); it is kept as {aside}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogError($"Progress file {path} could not be read ({reason}) nor set aside ({e.Message}); progress is not saved over it.");
-            return false;
-        }
-    }
+    private static bool SetAside(string path, string reason, ILog log) => GuardedFile.SetAside(path, reason, What, log);
 
     /// <summary>
     /// A table of exactly <see cref="LevelCount"/> entries, each 0 or 1: the first entries of a table of another

@@ -8,14 +8,16 @@ namespace Frostel.Game.Tests.Field;
 
 public class CellQueryTests
 {
-    // Columns 0..6 of a 7-wide, 3-high map are x = -3..3; rows 0..2 are y = 1..-1.
+    // Columns 1..7 of the 9-wide, 5-high map are x = -3..3; rows 1..3 are y = 1..-1; a wall rings them.
     private const string Map = """
-        cell 3,2: frostLeft=true
-        cell 4,1: frostRight=true
+        cell 4,3: frostLeft=true
+        cell 5,2: frostRight=true
         map:
-        .......
-        #@ FB-r
-        ###B###
+        #########
+        #.......#
+        ##@ FB-r#
+        ####B####
+        #########
         """;
 
     [Theory]
@@ -60,9 +62,10 @@ public class CellQueryTests
     public void Valid_AndValidJump_FollowTheWalkabilityTable(int dx, int dy, bool valid, bool validJump)
     {
         var f = TestField.Load("""
-            .....
-            #@ F.
-            #####
+            #######
+            #.....#
+            ##@ F.#
+            #######
             """);
         var d = new Vector2(dx, dy);
         Assert.Equal(valid, f.Player.Valid(d));
@@ -73,9 +76,10 @@ public class CellQueryTests
     public void SupportTest_CountsAFireBelowAsAir()
     {
         var f = TestField.Load("""
-            .@.
-            .F.
-            ###
+            #####
+            #.@.#
+            #.F.#
+            #####
             """);
         Assert.True(f.Player.CheckIfInAir());
     }
@@ -84,11 +88,13 @@ public class CellQueryTests
     public void SupportTest_CountsAFrostedWallAsGround()
     {
         var f = TestField.Load("""
-            cell 1,2: frostLeft=true
+            cell 2,3: frostLeft=true
             map:
-            .@.
-            ...
-            .#.
+            #####
+            #.@.#
+            #...#
+            #.#.#
+            #####
             """);
         f.Player.transform.position = new Vector3(0, 0, 0);
         Assert.False(f.Player.CheckIfInAir());

@@ -222,9 +222,9 @@ public class PipeTests
     }
 
     [Fact]
-    public void FireLandingWhileTheWizardIsInsideAPipe_NeitherStopsNorPullsBackThePassage()
+    public void FireOnHisHeadAsHeEntersAPipe_WaitsTillHeIsOut_AndNeverPullsHimBack()
     {
-        // The fire rests on the wizard's head; once he is in the pipe it falls and lands mid-passage.
+        // The fire rests on the wizard's head; nothing starts to fall while he is inside the pipe.
         var f = TestField.Ready("""
             ####################
             #F                 #
@@ -233,20 +233,19 @@ public class PipeTests
             """);
         var fire = f.WithTag(Tags.Fire)[0].GetComponent<newFire>()!;
         var furthest = float.NegativeInfinity;
-        var landedInside = false;
         f.Ui.isPressRight = true;
         f.Until(() => f.Player.inPipe);
         f.Ui.isPressRight = false;
         f.Until(() =>
         {
             Assert.True(f.Player.Xy().X >= furthest, "pulled back inside the pipe");
+            Assert.False(fire.falling && f.Player.inPipe, "the fire fell while he was inside");
             furthest = f.Player.Xy().X;
-            landedInside |= f.Player.inPipe && fire.falling == false && fire.Xy() == f.Cell(1, 2);
             return !f.Player.inPipe;
         });
-        Assert.True(landedInside);
         Assert.Null(f.Runner.WaitForRest());
         Assert.Equal(f.Cell(15, 2), f.PlayerCell);
+        Assert.Equal(f.Cell(1, 2), fire.Xy());
     }
 
     [Fact]

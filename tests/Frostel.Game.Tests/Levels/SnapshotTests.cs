@@ -46,6 +46,25 @@ public class SnapshotTests
         Assert.Equal(text, LevelWriter.Write(again));
     }
 
+    // The search keeps only keys: a key must give back every field a snapshot writes, after moves that make,
+    // freeze and group ice as well as at the start.
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData(null, "R I L I")]
+    [InlineData("1-9", "R I R I R I L I R4 L I R7")]
+    public void AFieldsKeyGivesBackTheLevelItsSnapshotWrites(string? shipped, string moves)
+    {
+        var data = shipped is null
+            ? LevelParser.Parse(Everything, "everything.lvl")
+            : LevelParser.ParseFile(Path.Combine(Content.ContentPaths.Levels, shipped + ".lvl"));
+        var session = LevelSession.Load(data);
+        var result = session.Runner.Run(Moves.Parse(moves));
+        Assert.Equal((RunOutcome.Playing, null), (result.Outcome, result.Stuck));
+
+        var key = new FieldKey().Of(session.Runtime, data);
+        Assert.Equal(session.Snapshot(), LevelWriter.Write(FieldKey.Field(key, data)));
+    }
+
     [Fact]
     public void ASnapshotFollowsTheWizard()
     {

@@ -18,8 +18,12 @@ public sealed class TestField
     {
         Runtime = runtime;
         Data = data;
-        Runner = new MoveRunner(runtime);
+        Watch = new FieldWatch(() => Runner, data);
+        Runner = new MoveRunner(runtime) { AfterFrame = Watch.AfterFrame };
     }
+
+    /// <summary>The field invariant, checked after every frame the runner steps; <see cref="FieldWatch.Break"/> keeps the first break.</summary>
+    public FieldWatch Watch { get; }
 
     public Runtime Runtime { get; }
     public LevelData Data { get; }
