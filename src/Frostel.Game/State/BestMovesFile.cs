@@ -51,35 +51,14 @@ public static class BestMovesFile
     /// Saves <paramref name="best"/> combined with the file on disk (the lower count of each level), and copies the
     /// combined counts back into it. A failure is logged and the counts stay in memory.
     /// </summary>
-    public static bool TrySave(string dataFolder, Dictionary<(int world, int level), int> best, ILog log)
-    {
-        var path = PathIn(dataFolder);
-        try
-        {
-            using var held = SafeFile.Lock(dataFolder);
-            var (onDisk, outcome, reason) = Read(path, log);
-            switch (outcome)
+    public static bool TrySave(string dataFolder, Dictionary<(int world, int level), int> best, ILog log) =>
+        GuardedFile.TrySave(dataFolder, PathIn(dataFolder), path => Read(path, log),
+            onDisk =>
             {
-                case ReadOutcome.Unreadable:
-                    log.LogError($"Best move counts were not saved: {path} cannot be read, and is not written over.");
-                    return false;
-                case ReadOutcome.Damaged:
-                    if (!SetAside(path, reason, log)) return false;
-                    break;
-                case ReadOutcome.Read:
-                    foreach (var (level, moves) in onDisk!)
-                        if (!best.TryGetValue(level, out var mine) || moves < mine) best[level] = moves;
-                    break;
-            }
-            SafeFile.Write(path, Encode(best), log);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogError($"Best move counts could not be saved to {path}: {e.Message}");
-            return false;
-        }
-    }
+                foreach (var (level, moves) in onDisk)
+                    if (!best.TryGetValue(level, out var mine) || moves < mine) best[level] = moves;
+            },
+            () => Encode(best), "Best move counts", log);
 
     public static byte[] Encode(IReadOnlyDictionary<(int world, int level), int> best)
     {

@@ -64,4 +64,40 @@ internal static class GuardedFile
             return false;
         }
     }
+
+    /// <summary>
+    /// Saves under the data folder's lock: <paramref name="combine"/> folds what is on disk into what is in memory
+    /// (it is not called when there is no file, or when a damaged one was set aside), then <paramref name="encode"/>'s
+    /// bytes are swapped in. A file that cannot be read is never written over. A failure is logged; false then.
+    /// </summary>
+    /// <param name="what">How the log names what is saved ("Progress").</param>
+    public static bool TrySave<T>(string dataFolder, string path, Func<string, FileRead<T>> read, Action<T> combine,
+        Func<byte[]> encode, string what, ILog log)
+        where T : class
+    {
+        try
+        {
+            using var held = SafeFile.Lock(dataFolder);
+            var (onDisk, outcome, reason) = read(path);
+            switch (outcome)
+            {
+                case ReadOutcome.Unreadable:
+                    log.LogError($"{what} not saved: {path} cannot be read, and is not written over.");
+                    return false;
+                case ReadOutcome.Damaged:
+                    if (!SetAside(path, reason, what + " file", log)) return false;
+                    break;
+                case ReadOutcome.Read:
+                    combine(onDisk!);
+                    break;
+            }
+            SafeFile.Write(path, encode(), log);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"{what} could not be saved to {path}: {e.Message}");
+            return false;
+        }
+    }
 }

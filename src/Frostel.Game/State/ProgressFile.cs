@@ -61,35 +61,14 @@ public static class ProgressFile
     /// another copy of the game stays won, and the combined table is copied back into
     /// <paramref name="levelCompleted"/>. A failure is logged and the game goes on with what it has.
     /// </summary>
-    public static bool TrySave(string dataFolder, int[] levelCompleted, ILog log)
-    {
-        var path = PathIn(dataFolder);
-        try
-        {
-            using var held = SafeFile.Lock(dataFolder);
-            var (onDisk, outcome, reason) = Read(path, log);
-            switch (outcome)
+    public static bool TrySave(string dataFolder, int[] levelCompleted, ILog log) =>
+        GuardedFile.TrySave(dataFolder, PathIn(dataFolder), path => Read(path, log),
+            onDisk =>
             {
-                case ReadOutcome.Unreadable:
-                    log.LogError($"Progress was not saved: {path} cannot be read, and is not written over.");
-                    return false;
-                case ReadOutcome.Damaged:
-                    if (!SetAside(path, reason, log)) return false;
-                    break;
-                case ReadOutcome.Read:
-                    for (var i = 0; i < LevelCount; i++)
-                        if (onDisk![i] == 1) levelCompleted[i] = 1;
-                    break;
-            }
-            SafeFile.Write(path, SaveDataWriter.Write(new SaveData { levelCompleted = levelCompleted }), log);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.LogError($"Progress could not be saved to {path}: {e.Message}");
-            return false;
-        }
-    }
+                for (var i = 0; i < LevelCount; i++)
+                    if (onDisk[i] == 1) levelCompleted[i] = 1;
+            },
+            () => SaveDataWriter.Write(new SaveData { levelCompleted = levelCompleted }), "Progress", log);
 
     private static FileRead<int[]> Read(string path, ILog log) =>
         GuardedFile.Read(path, MaxBytes, bytes => Normalised(SaveDataReader.Read(bytes).levelCompleted, path, log), What, log);
