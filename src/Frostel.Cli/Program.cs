@@ -47,7 +47,7 @@ public static class Program
             error.WriteLine("frostel: " + e.Message);
             return 2;
         }
-        catch (Game.Levels.FieldBrokenException e)
+        catch (Game.Checking.FieldBrokenException e)
         {
             error.WriteLine("frostel: " + e.Message);
             return 2;

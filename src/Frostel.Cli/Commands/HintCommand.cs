@@ -1,4 +1,5 @@
 using Frostel.Game.Levels;
+using Frostel.Game.Solving;
 
 namespace Frostel.Cli.Commands;
 

@@ -1,6 +1,7 @@
 using Frostel.Engine.Services;
 using Frostel.Game.Levels;
 using Frostel.Game.Scenes;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Cli.Commands;
 
@@ -31,7 +32,7 @@ public static class PlayCommand
         if (json) output.WriteLine(FieldReport.Json(runtime, result));
         else
         {
-            var p = Game.Player.Player.control!;
+            var p = Player.control!;
             output.WriteLine($"{result.Outcome.ToString().ToLowerInvariant()} after {result.MovesDone} of {moves.Count} moves, " +
                 $"wizard at ({p.transform.position.X:0.##}, {p.transform.position.Y:0.##}) facing {p.faceTo}, " +
                 $"{result.Frames} frames, {result.GameSeconds:0.###} s");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Frostel.Game.Levels;
+using Frostel.Game.Reports;
 
 namespace Frostel.Cli.Commands;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Frostel.Game.Levels;
 using Frostel.Game.Soak;
+using Frostel.Game.Checking;
 
 namespace Frostel.Cli.Commands;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Frostel.Game.Levels;
+using Frostel.Game.Checking;
+using Frostel.Game.Solving;
 
 namespace Frostel.Cli.Commands;
 

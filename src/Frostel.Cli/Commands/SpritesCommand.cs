@@ -1,4 +1,4 @@
-using Frostel.Game.Art;
+using Frostel.Game.Graphics;
 
 namespace Frostel.Cli.Commands;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Frostel.Engine.Core;
 using Frostel.Engine.Physics;
 using Frostel.Game.Field;
-using Wizard = Frostel.Game.Player.Player;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Blocks;
 
@@ -63,18 +63,18 @@ internal static class BlockMotion
     }
 
     /// <summary>On a cell, and not passing through a pipe: a block that fell then could take his exit cell.</summary>
-    public static bool WizardStandsOnACell => Wizard.control is { toPosition: true, inPipe: false };
+    public static bool WizardStandsOnACell => Player.control is { toPosition: true, inPipe: false };
 
     /// <summary>Keeps the wizard still while something moves (the per-frame part of the hold).</summary>
     public static void KeepHolding()
     {
-        if (Wizard.control is { } w) w.canMove = false;
+        if (Player.control is { } w) w.canMove = false;
     }
 
     /// <summary>The start of a move: held, with the long pause that a release shortens.</summary>
     public static void Hold()
     {
-        if (Wizard.control is not { } w) return;
+        if (Player.control is not { } w) return;
         w.canMove = false;
         w.canMoveDelayTime = 5f;
     }
@@ -82,7 +82,7 @@ internal static class BlockMotion
     /// <summary>The end of a move: free again after half a second.</summary>
     public static void Release()
     {
-        if (Wizard.control is not { } w) return;
+        if (Player.control is not { } w) return;
         w.canMove = true;
         w.canMoveDelayTime = 0.5f;
     }

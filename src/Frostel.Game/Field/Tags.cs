@@ -1,3 +1,5 @@
+using Frostel.Game.Wizard;
+
 namespace Frostel.Game.Field;
 
 /// <summary>The tags that name the kinds of pieces; compared case-sensitively.</summary>

@@ -6,6 +6,7 @@ using Frostel.Engine.Physics;
 using Frostel.Game.Audio;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Hazards;
 
@@ -20,8 +21,8 @@ public sealed class newFire : Behaviour
 
     public float Speed => speed;
 
-    private static Player.Player Wizard =>
-        Player.Player.control ?? throw new InvalidOperationException("A level needs its wizard (Player) object.");
+    private static Player Wizard =>
+        Player.control ?? throw new InvalidOperationException("A level needs its wizard (Player) object.");
 
     /// <summary>The fall check: a falling fire keeps the wizard held; an unsupported one starts to fall.</summary>
     public override void Update()
@@ -41,7 +42,7 @@ public sealed class newFire : Behaviour
     }
 
     // In a pipe he is between cells too: a fire falling then could land in his exit cell.
-    private static bool WizardMidStep => Player.Player.control is { toPosition: false, IsOnDestination: false } or { inPipe: true };
+    private static bool WizardMidStep => Player.control is { toPosition: false, IsOnDestination: false } or { inPipe: true };
 
     /// <summary>True when the cell below holds nothing at all; any piece, whatever its tag, holds the fire up.</summary>
     public bool CheckIfInAir()

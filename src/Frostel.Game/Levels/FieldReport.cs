@@ -3,6 +3,7 @@ using Frostel.Engine.Core;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
 using Frostel.Game.Hazards;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Levels;
 
@@ -25,7 +26,7 @@ public static class FieldReport
             if (result.Stuck is not null) w.WriteString("stuck", result.Stuck);
             w.WriteNumber("movesDone", result.MovesDone);
             w.WriteString("scene", runtime.Scenes.ActiveSceneName);
-            var p = Player.Player.control;
+            var p = Player.control;
             if (p is not null)
             {
                 var pos = p.transform.position;

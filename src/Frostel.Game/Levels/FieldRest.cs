@@ -2,6 +2,7 @@ using Frostel.Engine.Core;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
 using Frostel.Game.Hazards;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Levels;
 
@@ -14,7 +15,7 @@ public static class FieldRest
     /// </summary>
     public static bool AtRest(Runtime runtime, List<GameObject> census)
     {
-        var p = Player.Player.control;
+        var p = Player.control;
         if (p is null || !p.isGameStart || !p.toPosition || !p.canMove || p.canMoveDelayTime > 0f || !p.canPutIce
             || p.turning || p.inPipe || !p.IsOnDestination) return false;
         return PiecesCalm(runtime, census);

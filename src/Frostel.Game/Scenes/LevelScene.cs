@@ -8,8 +8,10 @@ using Frostel.Game.Hazards;
 using Frostel.Game.Hud;
 using Frostel.Game.Levels;
 using Frostel.Game.Rounds;
-using Frostel.Game.Screens;
 using Frostel.Game.State;
+using Frostel.Game.Developer;
+using Frostel.Game.Graphics;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Scenes;
 
@@ -42,18 +44,18 @@ public static class LevelScene
         DevTexts.AddTo(runtime);
 
         // A level that is not one of the game's wears the first world's look.
-        var theme = Art.Art.Theme(data.World is >= 1 and <= State.Settings.Worlds ? data.World : 1);
+        var theme = Art.Theme(data.World is >= 1 and <= State.Settings.Worlds ? data.World : 1);
         if (theme.BackgroundTile is { } tile && !rulesOnly)
             for (var r = 0; r < data.Height; r++)
                 for (var c = 0; c < data.Width; c++)
                     PieceTemplates.Backdrop(tile, new Vector3(data.CellX(c), data.CellY(r), 1f));
 
-        Player.Player? wizard = null;
+        Player? wizard = null;
         foreach (var p in data.Pieces)
         {
             var pos = new Vector3(data.CellX(p.Column), data.CellY(p.Row), 0);
             var obj = runtime.Instantiate(TemplateOf(p.Kind), pos, Vector3.Zero);
-            if (p.Kind == PieceKind.Player) wizard = obj.GetComponent<Player.Player>();
+            if (p.Kind == PieceKind.Player) wizard = obj.GetComponent<Player>();
             if (p.Kind == PieceKind.Wall) obj.GetComponent<SpriteRenderer>()!.sprite = theme.Wall;
             ApplyFields(obj, p, data);
         }
@@ -79,7 +81,7 @@ public static class LevelScene
         {
             case PieceKind.Player:
             {
-                var player = obj.GetComponent<Player.Player>()!;
+                var player = obj.GetComponent<Player>()!;
                 player.faceTo = data.Facing;
                 obj.transform.eulerAngles = data.Facing == "Left" ? new Vector3(0, 180, 0) : Vector3.Zero;
                 break;
