@@ -207,6 +207,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            renderer?.Dispose();
             textures?.Dispose();
             sound?.Dispose();
         }

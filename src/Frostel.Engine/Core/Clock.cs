@@ -3,11 +3,11 @@ namespace Frostel.Engine.Core;
 /// <summary>Game time of one runtime. Inside a fixed step, <see cref="deltaTime"/> is the fixed step length.</summary>
 public sealed class Clock
 {
-    public float timeScale = 1f;
-    public float fixedDeltaTime = 0.02f;
-    public float time;
-    public float unscaledTime;
-    public long frameCount;
+    public float timeScale { get; set; } = 1f;
+    public float fixedDeltaTime { get; set; } = 0.02f;
+    public float time { get; set; }
+    public float unscaledTime { get; set; }
+    public long frameCount { get; set; }
     private float frameDelta;
     private bool inFixed;
 

@@ -86,7 +86,7 @@ internal static class BlockSequences
         var left = moveTo == "left";
         var direction = left ? new Vector3(-1, 0, 0) : new Vector3(1, 0, 0);
         var nextPositionPoint1 = left ? new Vector2(-1, 0) : new Vector2(1, 0);
-        var RayDirection = nextPositionPoint1;
+        var rayDirection = nextPositionPoint1;
         var t = block.transform;
         var brickpos = BlockMotion.FirstSlideTarget(t.position, direction);
         block.Heading = brickpos;
@@ -105,7 +105,7 @@ internal static class BlockSequences
                     yield break;
                 }
                 var p = CellQuery.Xy(t.position);
-                if (!BlockMotion.WayBlocked(p + nextPositionPoint1, RayDirection) && block.SlidesOnFrom(p, RayDirection))
+                if (!BlockMotion.WayBlocked(p + nextPositionPoint1, rayDirection) && block.SlidesOnFrom(p, rayDirection))
                     block.Heading = brickpos = t.position + direction;
             }
             yield return null;

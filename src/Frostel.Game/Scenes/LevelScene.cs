@@ -92,7 +92,7 @@ public static class LevelScene
                 ice.IceType = p.Text("IceType") ?? ice.IceType;
                 ice.freeze = p.Bool("freeze");
                 ice.group = p.Bool("group");
-                ice.groupid = p.Int("groupid") ?? ice.groupid;
+                ice.groupid = p.Number("groupid") ?? ice.groupid;
                 var renderer = obj.GetComponent<SpriteRenderer>()!;
                 renderer.sprite = ice.IceType switch
                 {
@@ -107,7 +107,7 @@ public static class LevelScene
             {
                 var stone = obj.GetComponent<newIceB>()!;
                 stone.group = p.Bool("group");
-                stone.groupid = p.Int("groupid") ?? stone.groupid;
+                stone.groupid = p.Number("groupid") ?? stone.groupid;
                 break;
             }
             case PieceKind.Pot:
