@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Frostel.Game.Levels;
 using Frostel.Game.Checking;
@@ -11,27 +12,29 @@ namespace Frostel.Cli.Commands;
 /// </summary>
 public static class SolveCommand
 {
-    public static SolverOptions Options(CommandLine args) => new()
+    public static Command Create()
     {
-        MaxMoves = args.Int("--max-moves") ?? 40,
-        MaxStates = args.Int("--max-states") ?? 200_000,
-        Threads = args.Int("--threads") ?? Environment.ProcessorCount,
-    };
-
-    public static int Run(CommandLine args, TextWriter output, TextWriter error)
-    {
-        var options = Options(args);
-        var quiet = args.Flag("--no-progress");
-        var all = args.Get("--all");
-        if (all is not null)
+        var file = CliOptions.LevelFile();
+        file.Arity = ArgumentArity.ZeroOrOne;
+        var all = CliOptions.Text("--all", "DIR", "solves every level of DIR and prints one summary table");
+        var quiet = CliOptions.Flag("--no-progress", "no progress line while searching");
+        var search = new SearchOptions(new SolverOptions());
+        var command = new Command("solve", "searches breadth-first for the shortest solution through the real game; prints states/s") { file, all, quiet };
+        search.AddTo(command);
+        command.Validators.Add(c =>
         {
-            if (args.Positional.Count > 0) throw new UsageException("--all takes a level directory instead of a level file");
-            args.RejectUnknown();
-            if (!Directory.Exists(all)) throw new UsageException($"no level directory \"{all}\"");
-            return SolveAll(LevelFiles.InDirectory(all), options, output);
-        }
-        var file = args.Single("level file");
-        args.RejectUnknown();
+            var hasFile = c.GetResult(file) is { Tokens.Count: > 0 };
+            if (c.GetResult(all) is not null && hasFile) c.AddError("--all takes a level directory instead of a level file");
+            else if (c.GetResult(all) is null && !hasFile) c.AddError("expected one level file");
+        });
+        command.SetAction(r => r.GetValue(all) is { } dir
+            ? SolveAll(LevelFiles.InDirectory(LevelFiles.Directory(dir)), search.Read(r), r.InvocationConfiguration.Output)
+            : Run(r.GetRequiredValue(file), search.Read(r), r.GetValue(quiet), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+        return command;
+    }
+
+    private static int Run(string file, SolverOptions options, bool quiet, TextWriter output, TextWriter error)
+    {
         var data = LevelFiles.Read(file);
 
         // The progress line rewrites itself, so it only goes to a terminal.

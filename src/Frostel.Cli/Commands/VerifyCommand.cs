@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Frostel.Game.Levels;
 using Frostel.Game.Checking;
@@ -7,10 +8,16 @@ namespace Frostel.Cli.Commands;
 /// <summary>`frostel verify [DIR]`: replays every stored solution and checks every level file; exit 1 on any problem.</summary>
 public static class VerifyCommand
 {
-    public static int Run(CommandLine args, TextWriter output)
+    public static Command Create()
     {
-        var dir = LevelFiles.Directory(args);
-        args.RejectUnknown();
+        var dir = CliOptions.LevelDirectory();
+        var command = new Command("verify", "replays the stored solution (W-L.solution) of every level and checks every level file") { dir };
+        command.SetAction(r => Run(LevelFiles.Directory(r.GetValue(dir)), r.InvocationConfiguration.Output));
+        return command;
+    }
+
+    private static int Run(string dir, TextWriter output)
+    {
         var verdicts = LevelVerifier.VerifyDirectory(dir);
         if (verdicts.Count == 0) throw new UsageException($"no level files in \"{dir}\"");
         output.WriteLine("level  won  moves  game s");
