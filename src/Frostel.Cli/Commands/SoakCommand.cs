@@ -54,18 +54,17 @@ public static class SoakCommand
                 Threads = r.GetValue(threads),
                 KeepGoing = r.GetValue(keepGoing),
             };
-            return Run(options, folder, r.GetValue(quiet), output, r.InvocationConfiguration.Error);
+            return Run(options, folder, !r.GetValue(quiet), output, r.InvocationConfiguration.Error);
         });
         return command;
     }
 
-    private static int Run(SoakOptions options, string dir, bool quiet, TextWriter output, TextWriter error)
+    private static int Run(SoakOptions options, string dir, bool showProgress, TextWriter output, TextWriter error)
     {
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {options.Levels.Count} levels of {dir} and generated maps, {options.Duration.TotalSeconds:0.#} s, seed {options.Seed}, {options.Threads} threads"));
-        var showProgress = !quiet && !Console.IsErrorRedirected;
-        var report = new Soaker(options).Run(showProgress ? p => error.Write("\r\x1b[K" + Figures(p)) : null);
-        if (showProgress) error.Write("\r\x1b[K");
+        var report = Terminal.WithProgress(error, showProgress, "soaking", options.Duration.TotalSeconds, progress =>
+            new Soaker(options).Run(progress is null ? null : p => progress(p.Elapsed.TotalSeconds, ProgressFigures(p))));
 
         if (report.Failure is { } f)
         {
@@ -91,4 +90,8 @@ public static class SoakCommand
     private static string Figures(SoakProgress p) => string.Create(CultureInfo.InvariantCulture,
         $"{p.Runs} runs, {p.Checks} positions checked, {p.Frames} frames ({p.FramesPerSecond:0} input frames/s), " +
         $"{p.Holds} holds, {p.Breaks} breaks, {p.Elapsed.TotalSeconds:0} s");
+
+    /// <summary>The figures beside the bar, short enough for an 80-column terminal.</summary>
+    private static string ProgressFigures(SoakProgress p) => string.Create(CultureInfo.InvariantCulture,
+        $"{p.Runs} runs, {p.Breaks} breaks, {p.FramesPerSecond:0} frames/s");
 }

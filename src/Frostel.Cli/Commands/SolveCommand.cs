@@ -29,19 +29,17 @@ public static class SolveCommand
         });
         command.SetAction(r => r.GetValue(all) is { } dir
             ? SolveAll(LevelFiles.InDirectory(LevelFiles.Directory(dir)), search.Read(r), r.InvocationConfiguration.Output)
-            : Run(r.GetRequiredValue(file), search.Read(r), r.GetValue(quiet), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+            : Run(r.GetRequiredValue(file), search.Read(r), !r.GetValue(quiet), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
         return command;
     }
 
-    private static int Run(string file, SolverOptions options, bool quiet, TextWriter output, TextWriter error)
+    private static int Run(string file, SolverOptions options, bool showProgress, TextWriter output, TextWriter error)
     {
         var data = LevelFiles.Read(file);
 
-        // The progress line rewrites itself, so it only goes to a terminal.
-        var showProgress = !quiet && !Console.IsErrorRedirected;
-        var solver = new Solver(options, showProgress ? p => error.Write(ProgressLine(p)) : null);
-        var result = solver.Solve(data);
-        if (showProgress) error.Write("\r\x1b[K");
+        // The bar measures the explored states against --max-states, the bound that ends a long search.
+        var result = Terminal.WithProgress(error, showProgress, "solving", options.MaxStates, report =>
+            new Solver(options, report is null ? null : p => report(p.StatesExplored, ProgressFigures(p))).Solve(data));
 
         var stats = string.Create(CultureInfo.InvariantCulture,
             $"{result.StatesSeen} states seen, {result.StatesExplored} explored in {result.Elapsed.TotalSeconds:0.00} s ({result.StatesPerSecond:0} states/s, {options.Threads} threads)");
@@ -96,7 +94,7 @@ public static class SolveCommand
         _ => "no solution: every reachable state was explored",
     };
 
-    private static string ProgressLine(SolverProgress p) => string.Create(CultureInfo.InvariantCulture,
-        $"\r\x1b[Kdepth {p.Depth + 1}: {p.StatesSeen} seen, {p.StatesExplored} explored, frontier {p.Frontier}, " +
-        $"{(p.Elapsed.TotalSeconds > 0 ? p.StatesExplored / p.Elapsed.TotalSeconds : 0):0}/s, {p.Elapsed.TotalSeconds:0.0} s");
+    /// <summary>The figures beside the bar, short enough for an 80-column terminal.</summary>
+    private static string ProgressFigures(SolverProgress p) => string.Create(CultureInfo.InvariantCulture,
+        $"depth {p.Depth + 1}, {p.StatesExplored} explored, frontier {p.Frontier}, {(p.Elapsed.TotalSeconds > 0 ? p.StatesExplored / p.Elapsed.TotalSeconds : 0):0}/s");
 }

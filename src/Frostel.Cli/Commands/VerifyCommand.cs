@@ -11,15 +11,20 @@ public static class VerifyCommand
     public static Command Create()
     {
         var dir = CliOptions.LevelDirectory();
-        var command = new Command("verify", "replays the stored solution (W-L.solution) of every level and checks every level file") { dir };
-        command.SetAction(r => Run(LevelFiles.Directory(r.GetValue(dir)), r.InvocationConfiguration.Output));
+        var quiet = CliOptions.Flag("--no-progress", "no progress bar while verifying");
+        var command = new Command("verify", "replays the stored solution (W-L.solution) of every level and checks every level file") { dir, quiet };
+        command.SetAction(r => Run(LevelFiles.InDirectory(LevelFiles.Directory(r.GetValue(dir))), !r.GetValue(quiet),
+            r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
         return command;
     }
 
-    private static int Run(string dir, TextWriter output)
+    private static int Run(IReadOnlyList<string> files, bool showProgress, TextWriter output, TextWriter error)
     {
-        var verdicts = LevelVerifier.VerifyDirectory(dir);
-        if (verdicts.Count == 0) throw new UsageException($"no level files in \"{dir}\"");
+        var verdicts = Terminal.WithProgress(error, showProgress, "verifying", files.Count, report => files.Select((file, i) =>
+        {
+            report?.Invoke(i, Path.GetFileNameWithoutExtension(file));
+            return LevelVerifier.Verify(file);
+        }).ToList());
         output.WriteLine("level  won  moves  game s");
         foreach (var v in verdicts)
         {
