@@ -24,10 +24,6 @@ public static class CliOptions
     public static Option<string> Text(string name, string helpName, string description) =>
         new(name) { Description = description, HelpName = helpName };
 
-    /// <summary>The --out a writing command cannot do without.</summary>
-    public static Option<string> Out(string helpName, string description) =>
-        new("--out") { Description = description, HelpName = helpName, Required = true };
-
     /// <summary>Moves such as "R3 I L"; none when the option is left out.</summary>
     public static Option<IReadOnlyList<char>> Moves(string description) => new("--moves")
     {

@@ -6,13 +6,7 @@ namespace Frostel.Cli.Commands;
 /// <summary>`frostel sounds --out DIR`: every cue as a WAV file, with a line of figures each.</summary>
 public static class SoundsCommand
 {
-    public static Command Create()
-    {
-        var outPath = CliOptions.Out("DIR", "the folder for the WAV files");
-        var command = new Command("sounds", "renders every sound cue to DIR/CUE.wav and reports its length, peak and RMS") { outPath };
-        command.SetAction(r => Run(r.GetRequiredValue(outPath), r.InvocationConfiguration.Output));
-        return command;
-    }
+    public static Command Create() => WritingCommand.Create("sounds", "renders every sound cue to DIR/CUE.wav and reports its length, peak and RMS", "DIR", "the folder for the WAV files", Run);
 
     private static int Run(string dir, TextWriter output)
     {

@@ -6,13 +6,7 @@ namespace Frostel.Cli.Commands;
 /// <summary>`frostel sprites --out FILE.png`: a contact sheet of every sprite and animation frame.</summary>
 public static class SpritesCommand
 {
-    public static Command Create()
-    {
-        var outPath = CliOptions.Out("FILE.png", "the PNG to write");
-        var command = new Command("sprites", "writes a contact sheet of every sprite and animation frame, by name") { outPath };
-        command.SetAction(r => Run(r.GetRequiredValue(outPath), r.InvocationConfiguration.Output));
-        return command;
-    }
+    public static Command Create() => WritingCommand.Create("sprites", "writes a contact sheet of every sprite and animation frame, by name", "FILE.png", "the PNG to write", Run);
 
     private static int Run(string file, TextWriter output)
     {
