@@ -20,7 +20,7 @@ public static class SoakCommand
         var seed = CliOptions.OptionalPositiveInt("--seed", "the seed of the random play (default: from the clock)");
         var threads = CliOptions.PositiveInt("--threads", "worker threads", () => Environment.ProcessorCount);
         var keepGoing = CliOptions.Flag("--keep-going", "plays on after a break until the time is up");
-        var quiet = CliOptions.Flag("--no-progress", "no progress line while playing");
+        var quiet = CliOptions.Flag("--no-progress", "no progress bar while playing");
         var replay = CliOptions.Text("--replay", "LEVELFILE", "plays one printed case again, with --input");
         var input = new Option<IReadOnlyList<Hold>>("--input")
         {

@@ -17,7 +17,7 @@ public static class SolveCommand
         var file = CliOptions.LevelFile();
         file.Arity = ArgumentArity.ZeroOrOne;
         var all = CliOptions.Text("--all", "DIR", "solves every level of DIR and prints one summary table");
-        var quiet = CliOptions.Flag("--no-progress", "no progress line while searching");
+        var quiet = CliOptions.Flag("--no-progress", "no progress bar while searching");
         var search = new SearchOptions(new SolverOptions());
         var command = new Command("solve", "searches breadth-first for the shortest solution through the real game; prints states/s") { file, all, quiet };
         search.AddTo(command);
@@ -28,7 +28,7 @@ public static class SolveCommand
             else if (c.GetResult(all) is null && !hasFile) c.AddError("expected one level file");
         });
         command.SetAction(r => r.GetValue(all) is { } dir
-            ? SolveAll(LevelFiles.InDirectory(LevelFiles.Directory(dir)), search.Read(r), r.InvocationConfiguration.Output)
+            ? SolveAll(LevelFiles.InDirectory(LevelFiles.Directory(dir)), search.Read(r), !r.GetValue(quiet), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)
             : Run(r.GetRequiredValue(file), search.Read(r), !r.GetValue(quiet), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
         return command;
     }
@@ -54,16 +54,15 @@ public static class SolveCommand
     }
 
     /// <summary>Solves each level; exit code 1 when any has no solution within the bounds.</summary>
-    private static int SolveAll(IReadOnlyList<string> files, SolverOptions options, TextWriter output)
+    private static int SolveAll(IReadOnlyList<string> files, SolverOptions options, bool showProgress, TextWriter output, TextWriter error)
     {
+        var results = Terminal.ForEachFile(error, showProgress, "solving", files, file => new Solver(options).Solve(LevelParser.ParseFile(file)));
         var table = new List<string[]> { new[] { "level", "shortest", "stored", "seen", "explored", "seconds", "states/s", "solution" } };
         var failed = 0;
         var explored = 0;
         var seconds = 0.0;
-        foreach (var file in files)
+        foreach (var (file, result) in files.Zip(results))
         {
-            var data = LevelParser.ParseFile(file);
-            var result = new Solver(options).Solve(data);
             var storedFile = LevelVerifier.SolutionFile(file);
             var stored = File.Exists(storedFile) ? Moves.Parse(File.ReadAllText(storedFile)).Count.ToString(CultureInfo.InvariantCulture) : "-";
             if (result.Solution is null) failed++;

@@ -38,4 +38,12 @@ public static class Terminal
                 });
             });
     }
+
+    /// <summary>Does <paramref name="work"/> on each file in turn, under a bar that counts the files done.</summary>
+    public static List<T> ForEachFile<T>(TextWriter error, bool wanted, string title, IReadOnlyList<string> files, Func<string, T> work) =>
+        WithProgress(error, wanted, title, files.Count, report => files.Select((file, i) =>
+        {
+            report?.Invoke(i, Path.GetFileNameWithoutExtension(file));
+            return work(file);
+        }).ToList());
 }

@@ -20,11 +20,7 @@ public static class VerifyCommand
 
     private static int Run(IReadOnlyList<string> files, bool showProgress, TextWriter output, TextWriter error)
     {
-        var verdicts = Terminal.WithProgress(error, showProgress, "verifying", files.Count, report => files.Select((file, i) =>
-        {
-            report?.Invoke(i, Path.GetFileNameWithoutExtension(file));
-            return LevelVerifier.Verify(file);
-        }).ToList());
+        var verdicts = Terminal.ForEachFile(error, showProgress, "verifying", files, LevelVerifier.Verify);
         output.WriteLine("level  won  moves  game s");
         foreach (var v in verdicts)
         {
