@@ -28,9 +28,7 @@ internal static class BlockMotion
             t.position = target;
             return;
         }
-        var step = speed * Time.deltaTime;
-        var dist = Vector3.Distance(p, target);
-        var next = dist <= step ? target : p + (target - p) * (step / dist);
+        var next = Mover.StepToward(p, target, speed * Time.deltaTime);
         // A step that ends a hair off its target through rounding counts as arrived; left there, the block
         // would sit just short of its cell, and the truncated target of its next push would be its own cell.
         t.position = Vector3.DistanceSquared(next, target) < 1e-10f ? target : next;

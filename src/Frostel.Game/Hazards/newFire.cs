@@ -64,7 +64,7 @@ public sealed class newFire : Behaviour
         {
             var at = transform.position;
             transform.position = Vector2.Distance(Xy(at), Xy(brickpos)) > 0.1f
-                ? MoveTowards(at, brickpos, speed * Time.deltaTime)
+                ? Mover.StepToward(at, brickpos, speed * Time.deltaTime)
                 : brickpos;
             if (IsOn(brickpos) && CheckIfInAir()) brickpos = OneCellBelow();
             yield return null;
@@ -142,11 +142,4 @@ public sealed class newFire : Behaviour
     private bool IsOn(Vector3 target) => Vector3.DistanceSquared(transform.position, target) < 1e-10f;
 
     private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var gap = to - from;
-        var length = gap.Length();
-        return length <= maxStep || length == 0f ? to : from + gap / length * maxStep;
-    }
 }

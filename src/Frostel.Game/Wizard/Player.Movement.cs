@@ -57,11 +57,7 @@ public sealed partial class Player
 
     private void Travel()
     {
-        var c = transform.position;
-        var t = new Vector3(_dest.X, _dest.Y, 0f);
-        var s = speed * Time.deltaTime;
-        var dist = Vector3.Distance(c, t);
-        transform.position = c == t || dist <= s ? t : c + s * (t - c) / dist;
+        transform.position = Mover.StepToward(transform.position, new Vector3(_dest.X, _dest.Y, 0f), speed * Time.deltaTime);
     }
 
     private bool IsFallPlaying() => Sound?.Fall.isPlaying ?? false;
