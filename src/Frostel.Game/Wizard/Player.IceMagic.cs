@@ -16,7 +16,6 @@ namespace Frostel.Game.Wizard;
 public sealed partial class Player
 {
     private static readonly string[] FreezesTo = { Tags.Wall, Tags.Pipe, Tags.Pot, Tags.Block };
-    private static readonly string[] IceOrBlock = { Tags.Ice, Tags.Block };
     private readonly List<BoxCollider> spellScratch = new();
 
     partial void TryStartIceSpell()
@@ -105,7 +104,7 @@ public sealed partial class Player
         if (CellQuery.Contains(right, Tags.FreezeWallLeft)) removeFreezeWallLeft(right);
         if (CellQuery.Contains(left, Tags.Ice)) changeOtherIceSprite(left);
         if (CellQuery.Contains(right, Tags.Ice)) changeOtherIceSprite(right);
-        if (CellQuery.ContainsAny(left, default, IceOrBlock) && CellQuery.ContainsAny(right, default, IceOrBlock))
+        if (CellQuery.ContainsAny(left, default, Tags.Blocks) && CellQuery.ContainsAny(right, default, Tags.Blocks))
             GroupSplit.RightOf(new Vector2(IceX, IceY), ice.GetComponent<newIce>()?.groupid ?? -1);
     }
 
