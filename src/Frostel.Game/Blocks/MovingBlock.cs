@@ -4,6 +4,7 @@ using Frostel.Engine.Coroutines;
 using Frostel.Engine.Core;
 using Frostel.Game.Audio;
 using Frostel.Game.Field;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Blocks;
 
@@ -55,7 +56,7 @@ public abstract class MovingBlock : Behaviour
     /// <summary>The per-frame check. The order matters: hold, own support, group support, then slide requests.</summary>
     public override void Update()
     {
-        if (falling || moving) BlockMotion.KeepHolding();
+        if (falling || moving) Player.control?.Hold();
 
         var standing = BlockMotion.WizardStandsOnACell;
         var fall = standing && !falling && !group && !moving && !Frozen && CheckIfInAir();
@@ -96,18 +97,18 @@ public abstract class MovingBlock : Behaviour
     /// <summary>Slides cell by cell while the cell ahead is free and <see cref="SlidesOnFrom"/> allows; drops if it ends over a gap.</summary>
     public IEnumerator BrickMove(string moveTo)
     {
-        BlockMotion.Hold();
+        Player.control?.HoldUntilReleased();
         var left = moveTo == "left";
         var direction = left ? new Vector3(-1, 0, 0) : new Vector3(1, 0, 0);
         var nextPositionPoint1 = left ? new Vector2(-1, 0) : new Vector2(1, 0);
         var rayDirection = nextPositionPoint1;
         var t = transform;
-        var brickpos = BlockMotion.FirstSlideTarget(t.position, direction);
+        var brickpos = FirstSlideTarget(t.position, direction);
         Heading = brickpos;
         while (true)
         {
             StepToward(brickpos, slide: true);
-            if (BlockMotion.AtTarget(t, brickpos))
+            if (AtTarget(brickpos))
             {
                 if (CheckIfInAir())
                 {
@@ -115,7 +116,7 @@ public abstract class MovingBlock : Behaviour
                     StartCoroutine(FallDown());
                     falling = true;
                     moving = false;
-                    BlockMotion.Release();
+                    Player.control?.Release();
                     yield break;
                 }
                 var p = CellQuery.Xy(t.position);
@@ -123,11 +124,11 @@ public abstract class MovingBlock : Behaviour
                     Heading = brickpos = t.position + direction;
             }
             yield return null;
-            if (BlockMotion.AtTarget(t, brickpos))
+            if (AtTarget(brickpos))
             {
                 Heading = null;
                 moving = false;
-                BlockMotion.Release();
+                Player.control?.Release();
                 yield break;
             }
         }
@@ -136,7 +137,7 @@ public abstract class MovingBlock : Behaviour
     /// <summary>Waits half a second, then drops at least one cell, and on while it (and its group) has nothing below.</summary>
     public IEnumerator FallDown()
     {
-        BlockMotion.Hold();
+        Player.control?.HoldUntilReleased();
         yield return Wait.Seconds(0.5f);
         var t = transform;
         // Something may have come under the block during the pause (new ice, a landed block): it lands where it is.
@@ -149,16 +150,16 @@ public abstract class MovingBlock : Behaviour
         while (true)
         {
             StepToward(brickpos, slide: false);
-            if (BlockMotion.AtTarget(t, brickpos) && StillUnsupported())
+            if (AtTarget(brickpos) && StillUnsupported())
                 Heading = brickpos = OneCellDown();
             yield return null;
-            if (BlockMotion.AtTarget(t, brickpos))
+            if (AtTarget(brickpos))
             {
                 SoundManager.control?.PlaySound("IceFall");
                 Heading = null;
                 falling = false;
                 if (group) groupFalling = false;
-                BlockMotion.Release();
+                Player.control?.Release();
                 yield break;
             }
         }
@@ -188,6 +189,12 @@ public abstract class MovingBlock : Behaviour
         // would sit just short of its cell, and the truncated target of its next push would be its own cell.
         transform.position = Vector3.DistanceSquared(next, target) < 1e-10f ? target : next;
     }
+
+    private bool AtTarget(Vector3 target) => Vector3.DistanceSquared(transform.position, target) < 1e-10f;
+
+    /// <summary>The first cell of a slide: the sums truncated toward zero.</summary>
+    private static Vector3 FirstSlideTarget(Vector3 p, Vector3 direction) =>
+        new(MathF.Truncate(p.X + direction.X), MathF.Truncate(p.Y + direction.Y), 0f);
 
     private bool StillUnsupported() => CheckIfInAir() && (!group || CheckIfGroupInAir());
 

@@ -29,7 +29,7 @@ public sealed class newFire : Behaviour
     {
         if (falling)
         {
-            Wizard.canMove = false;
+            Wizard.Hold();
             return;
         }
         // A fire does not start to fall while the wizard is between two cells, so one resting on his head
@@ -56,8 +56,7 @@ public sealed class newFire : Behaviour
     /// <summary>Half a second in the air, then down cell by cell until a cell centre has something below it.</summary>
     public IEnumerator FallDown()
     {
-        Wizard.canMove = false;
-        Wizard.canMoveDelayTime = 5f;
+        Wizard.HoldUntilReleased();
         yield return Wait.Seconds(0.5f);
         var brickpos = OneCellBelow();
         while (true)
@@ -71,8 +70,7 @@ public sealed class newFire : Behaviour
             if (IsOn(brickpos)) break;
         }
         falling = false;
-        Wizard.canMove = true;
-        Wizard.canMoveDelayTime = 0.5f;
+        Wizard.Release();
     }
 
     public override void OnTriggerEnter2D(BoxCollider other)
@@ -122,8 +120,7 @@ public sealed class newFire : Behaviour
     private static void ReleaseAndTestWin()
     {
         var wizard = Wizard;
-        wizard.canMoveDelayTime = 0.5f;
-        wizard.canMove = true;
+        wizard.Release();
         wizard.StartCoroutine(wizard.checkWinSteps());
     }
 

@@ -90,10 +90,7 @@ public sealed partial class Player
         Sound?.PlaySound("RemoveIce");
         // A block taken away in mid-slide or mid-fall never reaches the end that would free the wizard.
         if (ice.GetComponent<newIce>() is { } block && (block.moving || block.falling))
-        {
-            canMove = true;
-            canMoveDelayTime = 0.5f;
-        }
+            Release();
         Destroy(ice);
         // Removal lands at the end of the frame; the neighbours' fresh looks below must already see the cell empty.
         if (ice.GetComponent<BoxCollider>() is { } box) box.enabled = false;

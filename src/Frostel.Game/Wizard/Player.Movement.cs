@@ -114,7 +114,7 @@ public sealed partial class Player
         }
         if (checkPipe(d, false))
         {
-            canMove = false;
+            Hold();
             StartCoroutine(GoThroughPipe(d, false));
             return;
         }
@@ -145,7 +145,7 @@ public sealed partial class Player
     private void TryPipe(Vector2 d)
     {
         if (!checkPipe(d, false)) return;
-        canMove = false;
+        Hold();
         StartCoroutine(GoThroughPipe(d, false));
     }
 
@@ -158,8 +158,7 @@ public sealed partial class Player
     private void BeginPush()
     {
         StartCoroutine(push());
-        canMove = false;
-        canMoveDelayTime = 5f;
+        HoldUntilReleased();
     }
 
     private void Face(Vector2 d)
