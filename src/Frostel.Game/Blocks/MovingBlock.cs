@@ -53,6 +53,13 @@ public abstract class MovingBlock : Behaviour
         groupid = id;
     }
 
+    /// <summary>Makes the block a loose one again.</summary>
+    internal void LeaveGroup()
+    {
+        group = false;
+        groupid = -1;
+    }
+
     /// <summary>The per-frame check. The order matters: hold, own support, group support, then slide requests.</summary>
     public override void Update()
     {
