@@ -16,7 +16,6 @@ namespace Frostel.Game.Wizard;
 public sealed partial class Player
 {
     private static readonly string[] FreezesTo = { Tags.Wall, Tags.Pipe, Tags.Pot, Tags.Block };
-    private static readonly string[] IceOrBlock = { Tags.Ice, Tags.Block };
     private readonly List<BoxCollider> spellScratch = new();
 
     partial void TryStartIceSpell()
@@ -91,10 +90,7 @@ public sealed partial class Player
         Sound?.PlaySound("RemoveIce");
         // A block taken away in mid-slide or mid-fall never reaches the end that would free the wizard.
         if (ice.GetComponent<newIce>() is { } block && (block.moving || block.falling))
-        {
-            canMove = true;
-            canMoveDelayTime = 0.5f;
-        }
+            Release();
         Destroy(ice);
         // Removal lands at the end of the frame; the neighbours' fresh looks below must already see the cell empty.
         if (ice.GetComponent<BoxCollider>() is { } box) box.enabled = false;
@@ -105,7 +101,7 @@ public sealed partial class Player
         if (CellQuery.Contains(right, Tags.FreezeWallLeft)) removeFreezeWallLeft(right);
         if (CellQuery.Contains(left, Tags.Ice)) changeOtherIceSprite(left);
         if (CellQuery.Contains(right, Tags.Ice)) changeOtherIceSprite(right);
-        if (CellQuery.ContainsAny(left, default, IceOrBlock) && CellQuery.ContainsAny(right, default, IceOrBlock))
+        if (CellQuery.ContainsAny(left, default, Tags.Blocks) && CellQuery.ContainsAny(right, default, Tags.Blocks))
             GroupSplit.RightOf(new Vector2(iceX, iceY), ice.GetComponent<newIce>()?.groupid ?? -1);
     }
 
