@@ -28,6 +28,8 @@ public sealed class SceneManager
     public void LoadImmediately(string name)
     {
         var build = Resolve(name) ?? throw new InvalidOperationException($"No scene named \"{name}\".");
+        // Removal runs the removed objects' own clean-up, which is game code.
+        using var scope = runtime.Enter();
         runtime.ClearScene();
         ActiveSceneName = name;
         runtime.Build(() => { build(runtime); return 0; });

@@ -37,7 +37,7 @@ public sealed class Animator : Behaviour
             playing = clip;
             clipTime = 0f;
         }
-        else clipTime += Time.deltaTime;
+        else clipTime += Runtime.Clock.deltaTime;
         target.sprite = clip.FrameAt(clipTime);
     }
 }

@@ -9,9 +9,7 @@ namespace Frostel.Game.Blocks;
 /// <summary>What ice and stone blocks share when they move: stepping toward a target, the probes, holding the wizard.</summary>
 internal static class BlockMotion
 {
-    [ThreadStatic] private static List<BoxCollider>? probe;
-
-    private static List<BoxCollider> Probe => probe ??= new List<BoxCollider>();
+    private static readonly RuntimeLocal<List<BoxCollider>> Probe = new();
 
     /// <summary>
     /// One frame of travel toward <paramref name="target"/>. A slide snaps when it is within 0.1 across,
@@ -45,7 +43,7 @@ internal static class BlockMotion
     /// <summary>Whether the cell at <paramref name="pos"/> holds a piece that stops a slide (whole tags only: a fire does not).</summary>
     public static bool WayBlocked(Vector2 pos, Vector2 rayDirection)
     {
-        var found = Probe;
+        var found = Probe.Current;
         Physics2D.Probe(pos, rayDirection, found);
         foreach (var c in found)
             if (c.gameObject.Tag is Tags.Wall or Tags.Ice or Tags.Pipe or Tags.Pot or Tags.Block) return true;
@@ -55,7 +53,7 @@ internal static class BlockMotion
     /// <summary>Whether some piece at <paramref name="pos"/> is tagged exactly "Ice" (what a stone block slides on).</summary>
     public static bool IceAt(Vector2 pos, Vector2 rayDirection)
     {
-        var found = Probe;
+        var found = Probe.Current;
         Physics2D.Probe(pos, rayDirection, found);
         foreach (var c in found)
             if (c.gameObject.Tag == Tags.Ice) return true;

@@ -10,7 +10,7 @@ namespace Frostel.Game.Blocks;
 /// </summary>
 public static class GroupJoin
 {
-    [ThreadStatic] private static List<GameObject>? census;
+    private static readonly RuntimeLocal<List<GameObject>> Census = new();
 
     private static readonly string[] BlockWords = { Tags.Ice, Tags.Block };
 
@@ -109,7 +109,7 @@ public static class GroupJoin
     /// <summary>Every member of group <paramref name="from"/>, ice and stone, moves to group <paramref name="to"/>.</summary>
     private static void Renumber(Runtime runtime, int from, int to)
     {
-        var list = census ??= new List<GameObject>();
+        var list = Census.Of(runtime);
         runtime.FindWithTag(Tags.Ice, list);
         foreach (var o in list)
             if (o.GetComponent<newIce>() is { group: true } ice && ice.groupid == from) ice.groupid = to;

@@ -19,12 +19,12 @@ public static class MovingBlocks
         return false;
     }
 
-    [ThreadStatic] private static List<GameObject>? census;
+    private static readonly RuntimeLocal<List<GameObject>> Census = new();
 
     /// <summary>Whether a sliding or falling block is on its way into <paramref name="cell"/> (it may not cover the centre yet).</summary>
     public static bool Entering(Runtime runtime, Vector2 cell)
     {
-        var list = census ??= new List<GameObject>();
+        var list = Census.Of(runtime);
         runtime.FindWithTag(Tags.Ice, list);
         foreach (var o in list)
             if (o.GetComponent<newIce>() is { Heading: { } h } && IsCell(h, cell)) return true;

@@ -41,9 +41,7 @@ public static class FieldInvariant
     private static readonly string[] SolidTags = { Tags.Wall, Tags.Ice, Tags.Block, Tags.Pipe, Tags.Pot, Tags.Fire };
     private static readonly string[] FrostTags = { Tags.FreezeWallLeft, Tags.FreezeWallRight };
 
-    [ThreadStatic] private static List<GameObject>? census;
-
-    private static List<GameObject> Census => census ??= new List<GameObject>();
+    private static readonly RuntimeLocal<List<GameObject>> Census = new();
 
     /// <summary>Whether the wizard may decide his next move now (on his cell, held by nothing, no pause, no spell).</summary>
     public static bool WizardFree(Player p) =>
@@ -55,12 +53,14 @@ public static class FieldInvariant
     /// </summary>
     public static FieldBreak? Check(Runtime runtime, bool settled, LevelData? layout = null)
     {
-        var wizard = Player.control;
+        // The support tests below ask the ambient runtime's physics.
+        using var scope = runtime.Enter();
+        var wizard = runtime.GetSingleton<Player>();
         if (wizard is null) return null;
         if (wizard.isDie && WizardFree(wizard)) return new FieldBreak(DyingWizardFree, "the wizard is dying and free to move at " + Where(wizard.gameObject, layout));
 
         var solid = new Dictionary<(int x, int y), GameObject>();
-        var list = Census;
+        var list = Census.Of(runtime);
         foreach (var tag in SolidTags)
         {
             runtime.FindWithTag(tag, list);
@@ -94,7 +94,7 @@ public static class FieldInvariant
 
     private static FieldBreak? Unsupported(Runtime runtime, LevelData? layout)
     {
-        var list = Census;
+        var list = Census.Of(runtime);
         runtime.FindWithTag(Tags.Fire, list);
         foreach (var o in list)
             if (!o.IsDestroyed && o.GetComponent<newFire>() is { } fire && fire.CheckIfInAir())

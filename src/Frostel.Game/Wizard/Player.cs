@@ -81,13 +81,7 @@ public sealed partial class Player : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed) control = this;
-        else if (existing != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!Runtime.ClaimSingleton(this)) return;
         animator = GetComponentInChildren<Animator>();
         var camObject = GameObject.Find("Main Camera");
         cam = camObject?.GetComponent<Camera>();
@@ -154,7 +148,7 @@ public sealed partial class Player : Behaviour
             }
             else if (canMoveDelayTime > 0f)
             {
-                canMoveDelayTime -= Time.deltaTime;
+                canMoveDelayTime -= Runtime.Clock.deltaTime;
                 _nextDir = Vector2.Zero;
                 _dest = Position;
             }
