@@ -118,11 +118,15 @@ public sealed class MoveRunner
         if (move == 'I')
         {
             ui.isPressIceButton = true;
-            while (player.canPutIce && Outcome == RunOutcome.Playing)
+            // Two calm frames with the button held span a fixed step: a spell that has not begun by then never
+            // will (the wizard stands where none can), and the move changes nothing.
+            var calm = 0;
+            while (player.canPutIce && Outcome == RunOutcome.Playing && calm < 2)
             {
                 if (GameSeconds > deadline) { ui.isPressIceButton = false; return CutOffText; }
                 if (GameSeconds > limit) { ui.isPressIceButton = false; return "the ice spell never started"; }
                 Step();
+                calm = AtRest() ? calm + 1 : 0;
             }
             ui.isPressIceButton = false;
             return null;
