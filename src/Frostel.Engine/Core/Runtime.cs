@@ -236,11 +236,8 @@ public sealed class Runtime
         RunPendingStarts();
 
         fixedBank += Clock.deltaTime;
-        var step = Clock.fixedDeltaTime;
-        // A small tolerance keeps float drift from dropping a step that is due.
-        while (fixedBank >= step - 1e-6f && Clock.timeScale > 0f)
+        while (TakeFixedStep())
         {
-            fixedBank -= step;
             Clock.BeginFixed();
             var n = behaviours.Count;
             for (var i = 0; i < n; i++)
@@ -267,6 +264,35 @@ public sealed class Runtime
         Coroutines.ResumeDue();
 
         EndOfFrame();
+    }
+
+    private bool TakeFixedStep()
+    {
+        var step = Clock.fixedDeltaTime;
+        // A small tolerance keeps float drift from dropping a step that is due.
+        if (fixedBank < step - 1e-6f || Clock.timeScale <= 0f) return false;
+        fixedBank -= step;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the clock and the fixed-step bank on by one frame of <paramref name="realSeconds"/> exactly as
+    /// <see cref="Frame"/> would, but runs no handler: for a stretch in which the caller knows its behaviours
+    /// change nothing (a field at rest waiting out a delay). Refused (false, nothing changed) when the engine has
+    /// work in that frame: starts, removals, a scene load, input, or a sequence that would resume.
+    /// </summary>
+    public bool TryIdleFrame(float realSeconds)
+    {
+        if (pendingStarts.Count > 0 || removalOrder.Count > 0 || delayedRemovals.Count > 0 || Scenes.LoadPending || Input.Busy)
+            return false;
+        var real = Math.Clamp(realSeconds, 0f, 0.1f);
+        // The same sum Clock.BeginFrame makes, so the answer is the frame's own.
+        if (Coroutines.AnyDue(Clock.frameCount + 1, Clock.time + real * Clock.timeScale)) return false;
+        Clock.BeginFrame(real);
+        fixedBank += Clock.deltaTime;
+        while (TakeFixedStep()) { }
+        if (fixedBank < 0f) fixedBank = 0f;
+        return true;
     }
 
     private void RunPendingStarts()

@@ -24,6 +24,8 @@ public sealed class SceneManager
 
     public void LoadScene(string name) => pending = name;
 
+    internal bool LoadPending => pending is not null;
+
     /// <summary>Loads a scene now (start-up, tests); inside a frame use <see cref="LoadScene"/>.</summary>
     public void LoadImmediately(string name)
     {

@@ -169,12 +169,14 @@ public sealed class MoveRunner
     /// <summary>
     /// Runs the round start in frames of a tenth of a second, the longest the runtime takes. Only for a
     /// field that starts at rest (a snapshot): nothing moves during the round start, so fewer, longer frames
-    /// reach the same field sooner.
+    /// reach the same field sooner, and a frame in which the engine has nothing to do (no start, no sequence
+    /// due) only moves the clock on.
     /// </summary>
     public void SkipRoundStart()
     {
         var limit = GameSeconds + SettleLimit;
-        while (runtime.GetSingleton<Player>() is { isGameStart: false } && GameSeconds < limit) runtime.Frame(0.1f);
+        while (runtime.GetSingleton<Player>() is { isGameStart: false } && GameSeconds < limit)
+            if (!runtime.TryIdleFrame(0.1f)) runtime.Frame(0.1f);
     }
 
     /// <summary>Steps until the field is at rest, the round ended, or a limit passed (then says which).</summary>
