@@ -35,6 +35,7 @@ public class FrameOrderTests
     public void Frame_RunsStartThenFixedStepsThenUpdates_InCreationOrder()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         rt.Build(() =>
         {
             Record("a");
@@ -56,6 +57,7 @@ public class FrameOrderTests
     public void Frame_KeyPressedBetweenFrames_IsDownForTheWholeNextFrameFixedStepsIncluded()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         var watcher = new GameObject("w").AddComponent<KeyWatcher>();
         rt.Frame(0.02f);
         rt.Input.Tap(Frostel.Engine.Input.Key.Space);
@@ -72,6 +74,7 @@ public class FrameOrderTests
     public void FixedSteps_FollowTheTimeBank(float seconds, int expectedSteps)
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         Record("a");
         rt.Frame(seconds);
         Assert.Equal(expectedSteps, log.Count(l => l == "a.Fixed"));
@@ -81,6 +84,7 @@ public class FrameOrderTests
     public void TimeScaleZero_StopsFixedStepsButNotUpdates()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         Record("a");
         rt.Clock.timeScale = 0f;
         rt.Frame(0.05f);
@@ -92,6 +96,7 @@ public class FrameOrderTests
     public void Destroy_TakesEffectAtTheEndOfTheFrame()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         var victim = new GameObject("victim", "Fire");
         victim.AddComponent<BoxCollider>();
         var results = new List<GameObject>();
@@ -114,6 +119,7 @@ public class FrameOrderTests
     public void DelayedDestroy_RemovesAfterItsGameTime()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         var o = new GameObject("fx");
         GameObject.Destroy(o, 0.3f);
         for (var i = 0; i < 17; i++) rt.Frame(1 / 60f);

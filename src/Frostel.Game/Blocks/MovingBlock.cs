@@ -172,9 +172,9 @@ public abstract class MovingBlock : Behaviour
         }
     }
 
-    public string detect(Vector2 pos) => CellQuery.Detect(pos);
+    public string detect(Vector2 pos) => CellQuery.Detect(Runtime, pos);
 
-    public GameObject? getRaycastHit(Vector2 pos) => CellQuery.GetRaycastHit(pos);
+    public GameObject? getRaycastHit(Vector2 pos) => CellQuery.GetRaycastHit(Runtime, pos);
 
     /// <summary>
     /// One frame of travel toward <paramref name="target"/>. A slide snaps when it is within 0.1 across,
@@ -191,7 +191,7 @@ public abstract class MovingBlock : Behaviour
             transform.position = target;
             return;
         }
-        var next = Mover.StepToward(p, target, speed * Time.deltaTime);
+        var next = Mover.StepToward(p, target, speed * Runtime.Clock.deltaTime);
         // A step that ends a hair off its target through rounding counts as arrived; left there, the block
         // would sit just short of its cell, and the truncated target of its next push would be its own cell.
         transform.position = Vector3.DistanceSquared(next, target) < 1e-10f ? target : next;

@@ -41,9 +41,7 @@ public sealed class StartControl : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed) control = this;
-        else if (existing != this) Destroy(gameObject);
+        Runtime.ClaimSingleton(this);
     }
 
     public override void Start()
@@ -121,7 +119,7 @@ public sealed class StartControl : Behaviour
     /// <summary>The world of the first level not yet completed; world 1 when every level is.</summary>
     public void setCurrentWorld()
     {
-        var settings = Settings.control!;
+        var settings = Runtime.GetSingleton<Settings>()!;
         var index = Array.IndexOf(settings.levelCompleted, 0);
         settings.World = index < 0 ? 1 : index / WorldNames.LevelsPerWorld + 1;
     }
@@ -196,7 +194,7 @@ public sealed class StartControl : Behaviour
         var scene = FrostelGame.SceneName(Settings.control!.World, level);
         if (Runtime.Scenes.Exists(scene))
         {
-            SceneLoader.Load(scene);
+            Runtime.Scenes.LoadScene(scene);
             yield break;
         }
         // A level file that is missing would stop the game; say so and let the player choose again.

@@ -91,12 +91,12 @@ public sealed partial class Player
     {
         var settings = GameState;
         var next = FrostelGame.SceneName(settings.World, settings.Level);
-        if (Runtime.Scenes.Exists(next)) SceneLoader.Load(next);
+        if (Runtime.Scenes.Exists(next)) Runtime.Scenes.LoadScene(next);
         else
         {
             // A world whose levels are not there yet: back to the level select instead of a scene that cannot load.
             settings.IsFromGame = true;
-            SceneLoader.Load(Scenes.TitleScene.Name);
+            Runtime.Scenes.LoadScene(Scenes.TitleScene.Name);
         }
     }
 
@@ -157,7 +157,7 @@ public sealed partial class Player
         }
     }
 
-    public int getIndex(int world, int level) => Settings.getIndex(world, level);
+    public static int getIndex(int world, int level) => Settings.getIndex(world, level);
 
     /// <summary>True when no ice block is sliding or falling; stone blocks are not looked at.</summary>
     private bool checkIceMove()

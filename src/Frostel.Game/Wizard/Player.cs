@@ -106,13 +106,7 @@ public sealed partial class Player : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed) control = this;
-        else if (existing != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!Runtime.ClaimSingleton(this)) return;
         animator = GetComponentInChildren<Animator>();
         var camObject = GameObject.Find("Main Camera");
         cam = camObject?.GetComponent<Camera>();
@@ -150,7 +144,7 @@ public sealed partial class Player : Behaviour
 
     public void stopMusic() => WorldMusic(play: false);
 
-    private static void WorldMusic(bool play)
+    private void WorldMusic(bool play)
     {
         if (WorldMusicCue() is not { } cue) return;
         if (play) Sound?.PlaySound(cue);
@@ -158,9 +152,9 @@ public sealed partial class Player : Behaviour
     }
 
     /// <summary>The music cue of the active level scene's world, or null outside a level.</summary>
-    private static string? WorldMusicCue()
+    private string? WorldMusicCue()
     {
-        var scene = SceneLoader.ActiveName;
+        var scene = Runtime.Scenes.ActiveSceneName;
         for (var n = 1; n <= 10; n++)
             if (scene.Contains("Level" + n + "-", StringComparison.Ordinal)) return "World" + n;
         return null;
@@ -180,7 +174,7 @@ public sealed partial class Player : Behaviour
             }
             else if (canMoveDelayTime > 0f)
             {
-                canMoveDelayTime -= Time.deltaTime;
+                canMoveDelayTime -= Runtime.Clock.deltaTime;
                 _nextDir = Vector2.Zero;
                 _dest = Position;
             }

@@ -94,10 +94,10 @@ public sealed class ProgressFileFormatTests : IDisposable
     [InlineData(12, (byte)'=')]
     public void Load_ADamagedModuleName_StillGivesBackTheWins(int at, byte value)
     {
-        const int nameAt = 17 + 1 + 4 + 1;
+        const int NameAt = 17 + 1 + 4 + 1;
         var values = Enumerable.Range(0, 90).Select(i => i % 5 == 0 ? 1 : 0).ToArray();
         var bytes = SaveDataWriter.Write(new SaveData { levelCompleted = values });
-        bytes[nameAt + at] = value;
+        bytes[NameAt + at] = value;
         File.WriteAllBytes(folder.ProgressPath, bytes);
 
         var settings = folder.Launch();
