@@ -5,13 +5,15 @@ namespace Frostel.Benchmarks;
 
 /// <summary>
 /// From the start of the window's process to its first drawn frame (the process draws one frame and exits),
-/// with sound and without. Needs Xvfb: a private X server is started for the run.
+/// with sound and without, beside the floor: a blank MonoGame window of the same size (bench/Frostel.BlankWindow).
+/// Needs Xvfb: a private X server is started for the run.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
 public class StartupBenchmarks
 {
     private VirtualDisplay? display;
     private string dll = "";
+    private string blankDll = "";
     private string dataDir = "";
 
     [GlobalSetup]
@@ -19,6 +21,8 @@ public class StartupBenchmarks
     {
         dll = Path.Combine(RepoRoot(), "src", "Frostel.Desktop", "bin", "Release", "net10.0", "Frostel.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("build the window first: dotnet build -c Release src/Frostel.Desktop", dll);
+        blankDll = Path.Combine(RepoRoot(), "bench", "Frostel.BlankWindow", "bin", "Release", "net10.0", "Frostel.BlankWindow.dll");
+        if (!File.Exists(blankDll)) throw new FileNotFoundException("build the floor first: dotnet build -c Release bench/Frostel.BlankWindow", blankDll);
         dataDir = Directory.CreateTempSubdirectory("frostel-startup-").FullName;
         display = VirtualDisplay.Start();
     }
@@ -31,16 +35,24 @@ public class StartupBenchmarks
     }
 
     [Benchmark(Baseline = true)]
+    public void BlankWindow() => Start(blankDll);
+
+    [Benchmark]
     public void FirstFrameWithSound() => Run();
 
     [Benchmark]
     public void FirstFrameSilent() => Run("--silent");
 
-    private void Run(params string[] extra)
+    [Benchmark]
+    public void FirstFrameOfALevel() => Run("--level", "1-9");
+
+    private void Run(params string[] extra) => Start(dll, ["--frames", "1", "--data-dir", dataDir, .. extra]);
+
+    private void Start(string program, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { dll, "--frames", "1", "--data-dir", dataDir }) psi.ArgumentList.Add(a);
-        foreach (var a in extra) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(program);
+        foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display!.Name;
         using var p = Process.Start(psi)!;
         p.StandardOutput.ReadToEnd();

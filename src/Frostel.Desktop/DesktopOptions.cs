@@ -30,10 +30,13 @@ public sealed partial class DesktopOptions
     /// <summary>No sound device and no synthesis: the game runs on silently (for machines without audio, and to measure start-up).</summary>
     public bool Silent { get; private init; }
 
+    /// <summary>Print scene and rest changes on standard output, for scripts that play with real keys.</summary>
+    public bool TraceRest { get; private init; }
+
     public const string Usage = """
         usage: Frostel [--level W-L] [--data-dir DIR] [--size WxH] [--fullscreen]
                        [--ads offline|simulated] [--dev-tools] [--silent]
-                       [--frames N] [--screenshot FILE.png] [--version]
+                       [--frames N] [--screenshot FILE.png] [--trace-rest] [--version]
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -45,6 +48,7 @@ public sealed partial class DesktopOptions
         var sizeGiven = false;
         var devTools = false;
         var silent = false;
+        var traceRest = false;
         var showVersion = false;
         var ads = AdsMode.Offline;
         for (var i = 0; i < args.Count; i++)
@@ -67,6 +71,7 @@ public sealed partial class DesktopOptions
                 case "--fullscreen": fullScreen = true; break;
                 case "--dev-tools": devTools = true; break;
                 case "--silent": silent = true; break;
+                case "--trace-rest": traceRest = true; break;
                 case "--version": showVersion = true; break;
                 case "--ads":
                     var a = Value();
@@ -92,7 +97,7 @@ public sealed partial class DesktopOptions
         {
             Level = level, Frames = frames, Screenshot = screenshot, DataDir = dataDir,
             Width = width, Height = height, SizeGiven = sizeGiven, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
-            ShowVersion = showVersion,
+            TraceRest = traceRest, ShowVersion = showVersion,
         };
     }
 

@@ -3,6 +3,7 @@ using Frostel.Desktop.Audio;
 using Frostel.Desktop.Input;
 using Frostel.Desktop.Platform;
 using Frostel.Desktop.Rendering;
+using Frostel.Desktop.Tracing;
 using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Ads;
@@ -66,9 +67,11 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         Window.Title = GameInfo.Title;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         input.Listen(Window);
+        if (options.TraceRest) restTrace = new RestTrace(Console.Out);
     }
 
     private readonly bool startFullScreen;
+    private readonly RestTrace? restTrace;
 
     public int ExitCode { get; private set; }
 
@@ -111,6 +114,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         if (wasActive && !IsActive) UI.control?.pauseForFocusLoss();
         wasActive = IsActive;
         runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        restTrace?.AfterFrame(runtime);
         base.Update(gameTime);
     }
 
@@ -208,6 +212,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            renderer?.Dispose();
             textures?.Dispose();
             sound?.Dispose();
         }

@@ -48,4 +48,15 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(code == 0, output);
         Assert.Equal((960, 540), PngProbe.Size(shot));
     }
+
+    [SkippableFact]
+    public void TraceRest_ALevelLeftAlone_OpensAndComesToRestOnce()
+    {
+        Skip.IfNot(WindowHarness.HasXvfb, "xvfb-run is not installed");
+        var (code, output) = WindowHarness.Run(new[] { "--level", "1-2", "--frames", "240", "--data-dir", dir, "--silent", "--trace-rest" });
+        Assert.True(code == 0, output);
+        var trace = output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("scene ", StringComparison.Ordinal)
+            || l.StartsWith("rest ", StringComparison.Ordinal) || l.StartsWith("busy ", StringComparison.Ordinal));
+        Assert.Equal(new[] { "scene Level1-2", "rest Level1-2" }, trace);
+    }
 }

@@ -11,7 +11,7 @@ public class FrameOrderTests
 {
     private sealed class Recorder : Behaviour
     {
-        public static List<string> Log = new();
+        public List<string> Log = new();
         public string Label = "";
         public override void Awake() => Log.Add(Label + ".Awake");
         public override void Start() => Log.Add(Label + ".Start");
@@ -19,10 +19,16 @@ public class FrameOrderTests
         public override void Update() => Log.Add(Label + ".Update");
     }
 
-    private static Runtime NewRuntime()
+    // Each test gets its own instance, so its own log.
+    private readonly List<string> log = new();
+
+    private static Runtime NewRuntime() => new(new EngineServices());
+
+    private void Record(string name)
     {
-        Recorder.Log = new List<string>();
-        return new Runtime(new EngineServices());
+        var recorder = new GameObject(name).AddComponent<Recorder>();
+        recorder.Log = log;
+        recorder.Label = name;
     }
 
     [Fact]
@@ -32,12 +38,12 @@ public class FrameOrderTests
         using var scope = rt.Enter();
         rt.Build(() =>
         {
-            new GameObject("a").AddComponent<Recorder>().Label = "a";
-            new GameObject("b").AddComponent<Recorder>().Label = "b";
+            Record("a");
+            Record("b");
             return 0;
         });
         rt.Frame(0.02f);
-        Assert.Equal(new[] { "a.Awake", "b.Awake", "a.Start", "b.Start", "a.Fixed", "b.Fixed", "a.Update", "b.Update" }, Recorder.Log);
+        Assert.Equal(new[] { "a.Awake", "b.Awake", "a.Start", "b.Start", "a.Fixed", "b.Fixed", "a.Update", "b.Update" }, log);
     }
 
     private sealed class KeyWatcher : Behaviour
@@ -48,7 +54,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void A_key_pressed_between_frames_is_down_for_the_whole_next_frame_fixed_steps_included()
+    public void Frame_KeyPressedBetweenFrames_IsDownForTheWholeNextFrameFixedStepsIncluded()
     {
         var rt = NewRuntime();
         using var scope = rt.Enter();
@@ -69,9 +75,9 @@ public class FrameOrderTests
     {
         var rt = NewRuntime();
         using var scope = rt.Enter();
-        new GameObject("a").AddComponent<Recorder>().Label = "a";
+        Record("a");
         rt.Frame(seconds);
-        Assert.Equal(expectedSteps, Recorder.Log.Count(l => l == "a.Fixed"));
+        Assert.Equal(expectedSteps, log.Count(l => l == "a.Fixed"));
     }
 
     [Fact]
@@ -79,11 +85,11 @@ public class FrameOrderTests
     {
         var rt = NewRuntime();
         using var scope = rt.Enter();
-        new GameObject("a").AddComponent<Recorder>().Label = "a";
+        Record("a");
         rt.Clock.timeScale = 0f;
         rt.Frame(0.05f);
-        Assert.DoesNotContain("a.Fixed", Recorder.Log);
-        Assert.Contains("a.Update", Recorder.Log);
+        Assert.DoesNotContain("a.Fixed", log);
+        Assert.Contains("a.Update", log);
     }
 
     [Fact]

@@ -12,6 +12,9 @@ namespace Frostel.Cli.Commands;
 /// </summary>
 public static class ReportCommand
 {
+    private static readonly string[] TableHeader = ["level", "title", "size", "pieces", "stored", "shortest", "states", "reachable", "traps", "walking", "mechanics", "idea"];
+    private static readonly string[] MediansHeader = ["world", "median shortest", "median states"];
+
     public const int DefaultMaxReachable = 5000;
 
     public static Command Create()
@@ -42,7 +45,7 @@ public static class ReportCommand
             output.WriteLine(LevelReportJson.Write(rows));
             return 0;
         }
-        var table = new List<string[]> { new[] { "level", "title", "size", "pieces", "stored", "shortest", "states", "reachable", "traps", "walking", "mechanics", "idea" } };
+        var table = new List<string[]> { TableHeader };
         table.AddRange(rows.Select(r => new[]
         {
             r.Name,
@@ -62,7 +65,7 @@ public static class ReportCommand
         output.WriteLine();
         output.WriteLine(Invariant($"reachable and traps: within {options.MaxReachable} explored positions (+: the bound cut the search short); walking: plain walking moves of the shortest solution"));
         output.WriteLine();
-        var medians = new List<string[]> { new[] { "world", "median shortest", "median states" } };
+        var medians = new List<string[]> { MediansHeader };
         medians.AddRange(LevelReport.Medians(rows).Select(m => new[]
         {
             m.World.ToString(CultureInfo.InvariantCulture),

@@ -12,6 +12,8 @@ namespace Frostel.Cli.Commands;
 /// </summary>
 public static class SolveCommand
 {
+    private static readonly string[] TableHeader = ["level", "shortest", "stored", "seen", "explored", "seconds", "states/s", "solution"];
+
     public static Command Create()
     {
         var file = CliOptions.LevelFile();
@@ -57,7 +59,7 @@ public static class SolveCommand
     private static int SolveAll(IReadOnlyList<string> files, SolverOptions options, bool showProgress, TextWriter output, TextWriter error)
     {
         var results = Terminal.ForEachFile(error, showProgress, "solving", files, file => new Solver(options).Solve(LevelParser.ParseFile(file)));
-        var table = new List<string[]> { new[] { "level", "shortest", "stored", "seen", "explored", "seconds", "states/s", "solution" } };
+        var table = new List<string[]> { TableHeader };
         var failed = 0;
         var explored = 0;
         var seconds = 0.0;

@@ -12,7 +12,7 @@ namespace Frostel.Desktop.Rendering;
 /// Draws the engine's scene: sprites through the "Main Camera" at its whole-number pixel scale (point
 /// sampling), then the UI canvases on top in screen pixels.
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
@@ -105,4 +105,6 @@ internal sealed class SceneRenderer
     }
 
     private static XnaColor ToXna(EngineColor c) => new(c.r, c.g, c.b, c.a);
+
+    public void Dispose() => batch.Dispose();
 }

@@ -11,9 +11,9 @@ public sealed class AudioSource : Component
     private bool playing;
     private float startedAt;
 
-    public AudioClip? clip;
-    public bool loop;
-    public float volume = 1f;
+    public AudioClip? clip { get; set; }
+    public bool loop { get; set; }
+    public float volume { get; set; } = 1f;
 
     /// <summary>Goes up on every <see cref="Play"/>, so the host can tell a restart from a source still playing.</summary>
     public int PlayCount { get; private set; }

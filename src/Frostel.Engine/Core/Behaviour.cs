@@ -14,7 +14,7 @@ namespace Frostel.Engine.Core;
 public abstract class Behaviour : Component
 {
     internal bool started;
-    public bool enabled = true;
+    public bool enabled { get; set; } = true;
 
     internal bool IsLive => enabled && awoken && gameObject.activeInHierarchy;
 

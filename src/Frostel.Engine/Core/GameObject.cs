@@ -9,7 +9,7 @@ public sealed class GameObject
     private string tag = "";
     private bool isActive = true;
 
-    public string name;
+    public string name { get; set; }
     public Transform transform { get; }
     public Runtime Runtime { get; }
     public int Id { get; }

@@ -13,7 +13,7 @@ public sealed class Transform
 
     public GameObject gameObject { get; }
     public Transform? parent { get; private set; }
-    public Vector3 eulerAngles;
+    public Vector3 eulerAngles { get; set; }
 
     internal Transform(GameObject owner) => gameObject = owner;
 

@@ -10,7 +10,7 @@ public sealed class BoxCollider : Component
     private Vector2 offset;
 
     private bool trigger;
-    public bool enabled = true;
+    public bool enabled { get; set; } = true;
     internal int order;
     internal long bucket = long.MinValue;
     internal bool registered;

@@ -16,7 +16,7 @@ public sealed class Animator : Behaviour
     private float clipTime;
     private SpriteRenderer? target;
 
-    public AnimatorController? controller;
+    public AnimatorController? controller { get; set; }
 
     public Animator() => isOn = GetBool;
 

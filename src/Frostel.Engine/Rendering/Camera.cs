@@ -7,8 +7,8 @@ namespace Frostel.Engine.Rendering;
 public sealed class Camera : Component
 {
     /// <summary>Half the visible height, in world units.</summary>
-    public float orthographicSize = 6f;
-    public Color backgroundColor = Color.black;
+    public float orthographicSize { get; set; } = 6f;
+    public Color backgroundColor { get; set; } = Color.black;
 
     /// <summary>Screen pixels per world unit on a screen this tall, rounded to whole pixels so pixel art stays sharp.</summary>
     public int PixelsPerUnit(int screenHeight) =>

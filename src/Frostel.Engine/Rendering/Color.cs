@@ -3,7 +3,10 @@ namespace Frostel.Engine.Rendering;
 /// <summary>An RGBA colour with float channels 0..1. Equal when the squared channel differences sum below 1e-10.</summary>
 public readonly struct Color : IEquatable<Color>
 {
-    public readonly float r, g, b, a;
+    public float r { get; }
+    public float g { get; }
+    public float b { get; }
+    public float a { get; }
 
     public Color(float r, float g, float b, float a = 1f)
     {

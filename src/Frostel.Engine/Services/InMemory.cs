@@ -19,7 +19,7 @@ public sealed class TempDataFolder : IDataFolder
 {
     private const string RootPrefix = "frostel-run-";
 
-    private static readonly Lazy<string> processRoot = new(() =>
+    private static readonly Lazy<string> ProcessRoot = new(() =>
     {
         RemoveRootsOfEndedProcesses();
         var root = System.IO.Path.Combine(System.IO.Path.GetTempPath(), RootPrefix + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
@@ -30,7 +30,7 @@ public sealed class TempDataFolder : IDataFolder
 
     private readonly Lazy<string> path = new(() =>
     {
-        var p = System.IO.Path.Combine(processRoot.Value, Guid.NewGuid().ToString("N"));
+        var p = System.IO.Path.Combine(ProcessRoot.Value, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(p);
         return p;
     });

@@ -10,8 +10,8 @@ namespace Frostel.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 referenceResolution = new(1280, 720);
-    public int sortingOrder;
+    public Vector2 referenceResolution { get; set; } = new(1280, 720);
+    public int sortingOrder { get; set; }
 
     public float ScaleFactor
     {

@@ -14,24 +14,24 @@ public enum TextAlign
 /// <summary>Something drawn in a UI rectangle; pointer hits go to the topmost one with <see cref="raycastTarget"/>.</summary>
 public abstract class Graphic : Component
 {
-    public Color color = Color.white;
-    public bool enabled = true;
-    public bool raycastTarget = true;
+    public Color color { get; set; } = Color.white;
+    public bool enabled { get; set; } = true;
+    public bool raycastTarget { get; set; } = true;
 
     public RectTransform? rectTransform => GetComponent<RectTransform>();
 }
 
 public sealed class Image : Graphic
 {
-    public Sprite? sprite;
-    public bool preserveAspect;
+    public Sprite? sprite { get; set; }
+    public bool preserveAspect { get; set; }
 }
 
 public sealed class Text : Graphic
 {
-    public string text = "";
-    public float fontSize = 32;
-    public TextAlign alignment = TextAlign.Center;
+    public string text { get; set; } = "";
+    public float fontSize { get; set; } = 32;
+    public TextAlign alignment { get; set; } = TextAlign.Center;
 
     public Text() => raycastTarget = false;
 }
@@ -53,7 +53,7 @@ public sealed class PointerData
 /// <summary>A button with press, release and click events (release fires wherever the pointer is let go).</summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    public bool interactable = true;
+    public bool interactable { get; set; } = true;
     public event Action? onDown;
     public event Action? onUp;
     public event Action? onClick;
@@ -95,9 +95,9 @@ public sealed class ToggleGroup : Component
 public sealed class Toggle : Behaviour, IPointerClickHandler
 {
     private bool isOn;
-    public Image? graphic;
-    public ToggleGroup? group;
-    public bool interactable = true;
+    public Image? graphic { get; set; }
+    public ToggleGroup? group { get; set; }
+    public bool interactable { get; set; } = true;
     public event Action<bool>? onValueChanged;
 
     public bool IsOn
@@ -139,9 +139,9 @@ public sealed class Toggle : Behaviour, IPointerClickHandler
 public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
 {
     private float value;
-    public float minValue;
-    public float maxValue = 1f;
-    public bool wholeNumbers;
+    public float minValue { get; set; }
+    public float maxValue { get; set; } = 1f;
+    public bool wholeNumbers { get; set; }
     public event Action<float>? onValueChanged;
 
     public float Value

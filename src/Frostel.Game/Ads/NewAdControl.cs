@@ -21,7 +21,7 @@ public sealed class NewAdControl : Behaviour
     private AdUnits units = AdUnits.None;
 
     // The SDK may call back on its own threads; everything it reports waits here for the main loop.
-    private readonly MainThreadQueue fromSdk = new();
+    private readonly MainThreadWork fromSdk = new();
 
     /// <summary>
     /// Builds the controller in the scene being built. Without an SDK there are no advertisements at all

@@ -13,13 +13,13 @@ public static class SoundBank
 {
     public const int SampleRate = 22050;
 
-    private static readonly Lazy<SoundLibrary> library = new(() => SoundLibrary.Load(SoundLibrary.DefaultFolder));
+    private static readonly Lazy<SoundLibrary> Loaded = new(() => SoundLibrary.Load(SoundLibrary.DefaultFolder));
 
-    public static CueSound Get(string cue) => library.Value.Get(cue);
+    public static CueSound Get(string cue) => Loaded.Value.Get(cue);
 
     /// <summary>Starts rendering every clip on the thread pool, so that no play has to wait for synthesis.</summary>
-    public static Task WarmUp() => library.Value.WarmUp();
+    public static Task WarmUp() => Loaded.Value.WarmUp();
 
     /// <summary>Starts rendering what a run opens with, then the effects, in the background.</summary>
-    public static Task Prepare(IEnumerable<string> openingCues) => library.Value.Prepare(openingCues);
+    public static Task Prepare(IEnumerable<string> openingCues) => Loaded.Value.Prepare(openingCues);
 }

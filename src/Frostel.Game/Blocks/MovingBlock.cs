@@ -172,9 +172,9 @@ public abstract class MovingBlock : Behaviour
         }
     }
 
-    public string detect(Vector2 pos) => CellQuery.Detect(pos);
+    public string detect(Vector2 pos) => CellQuery.Detect(Runtime, pos);
 
-    public GameObject? getRaycastHit(Vector2 pos) => CellQuery.GetRaycastHit(pos);
+    public GameObject? getRaycastHit(Vector2 pos) => CellQuery.GetRaycastHit(Runtime, pos);
 
     /// <summary>
     /// One frame of travel toward <paramref name="target"/>. A slide snaps when it is within 0.1 across,

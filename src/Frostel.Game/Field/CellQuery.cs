@@ -23,9 +23,12 @@ public static class CellQuery
         Physics2D.Probe(pos, direction, results);
 
     /// <summary>The tag string of the point query at <paramref name="pos"/>.</summary>
-    public static string Detect(Vector2 pos, Vector2 direction = default)
+    public static string Detect(Vector2 pos, Vector2 direction = default) => Detect(Runtime.Current, pos, direction);
+
+    /// <summary>The tag string of the point query at <paramref name="pos"/> in the field of <paramref name="runtime"/>.</summary>
+    public static string Detect(Runtime runtime, Vector2 pos, Vector2 direction = default)
     {
-        var found = ProbeNow(pos, direction);
+        var found = ProbeNow(runtime, pos, direction);
         if (found.Count == 0) return "";
         var sb = new StringBuilder();
         foreach (var c in found) sb.Append(',').Append(c.gameObject.Tag);
@@ -62,9 +65,12 @@ public static class CellQuery
     }
 
     /// <summary>The first piece at <paramref name="pos"/> tagged exactly "Ice" or "Block" (block fetch).</summary>
-    public static GameObject? GetRaycastHit(Vector2 pos)
+    public static GameObject? GetRaycastHit(Vector2 pos) => GetRaycastHit(Runtime.Current, pos);
+
+    /// <summary>The block fetch at <paramref name="pos"/> in the field of <paramref name="runtime"/>.</summary>
+    public static GameObject? GetRaycastHit(Runtime runtime, Vector2 pos)
     {
-        var found = ProbeNow(pos, default);
+        var found = ProbeNow(runtime, pos, default);
         foreach (var c in found)
         {
             var tag = c.gameObject.Tag;
@@ -80,9 +86,10 @@ public static class CellQuery
     public static string? LineTag(Vector2 a, Vector2 b) => Physics2D.Linecast(a, b)?.gameObject.Tag;
 
     /// <summary>The pieces at <paramref name="pos"/>, in the ambient runtime's list for these questions.</summary>
-    private static List<BoxCollider> ProbeNow(Vector2 pos, Vector2 direction)
+    private static List<BoxCollider> ProbeNow(Vector2 pos, Vector2 direction) => ProbeNow(Runtime.Current, pos, direction);
+
+    private static List<BoxCollider> ProbeNow(Runtime runtime, Vector2 pos, Vector2 direction)
     {
-        var runtime = Runtime.Current;
         var found = Found.Of(runtime);
         runtime.Physics.Probe(pos, direction, found);
         return found;

@@ -8,17 +8,17 @@ namespace Frostel.Game.Graphics;
 /// </summary>
 public static class Art
 {
-    private static readonly Lazy<ArtLibrary> library = new(
+    private static readonly Lazy<ArtLibrary> Loaded = new(
         () => ArtLibrary.Load(Path.Combine(AppContext.BaseDirectory, "content")),
         LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static ArtLibrary Library => library.Value;
+    public static ArtLibrary Library => Loaded.Value;
 
-    public static Sprite Sprite(string name) => library.Value.Sprite(name);
+    public static Sprite Sprite(string name) => Loaded.Value.Sprite(name);
 
-    public static AnimatorController Controller(string name) => library.Value.Controller(name);
+    public static AnimatorController Controller(string name) => Loaded.Value.Controller(name);
 
-    public static WorldTheme Theme(int world) => library.Value.Theme(world);
+    public static WorldTheme Theme(int world) => Loaded.Value.Theme(world);
 
-    public static PixelFont Font => library.Value.Font;
+    public static PixelFont Font => Loaded.Value.Font;
 }

@@ -51,7 +51,7 @@ public sealed class newFire : Behaviour
         return CellQuery.Line(new Vector2(p.X, p.Y - 1f), new Vector2(p.X, p.Y - 1.1f)) is null;
     }
 
-    public string detect(Vector2 pos) => CellQuery.Detect(pos);
+    public string detect(Vector2 pos) => CellQuery.Detect(Runtime, pos);
 
     /// <summary>Half a second in the air, then down cell by cell until a cell centre has something below it.</summary>
     public IEnumerator FallDown()

@@ -48,7 +48,7 @@ public sealed class newPot : Behaviour
         GetComponent<Animator>()?.SetBool("fire", true);
     }
 
-    public string detect(Vector2 pos) => CellQuery.Detect(pos);
+    public string detect(Vector2 pos) => CellQuery.Detect(Runtime, pos);
 
     /// <summary>A short while after ice comes to rest above the pot, it melts, with its freeze-wall pieces.</summary>
     public IEnumerator removeIce(Vector2 dir)

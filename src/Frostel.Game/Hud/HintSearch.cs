@@ -17,7 +17,7 @@ namespace Frostel.Game.Hud;
 /// until the player acts. A frame only ever looks at whether the search is done. Any move, undo or restart
 /// cancels the search and takes the hint away.
 /// </summary>
-public sealed class HintSearch : Behaviour
+public sealed class HintSearch : Behaviour, IDisposable
 {
     public const string SearchingText = "Looking for a way...";
     public const string NoAnswerText = "No hint found in time";
@@ -141,9 +141,12 @@ public sealed class HintSearch : Behaviour
         if (Message is not null) Message.text = text;
     }
 
-    public override void OnDestroy()
+    public override void OnDestroy() => Dispose();
+
+    public void Dispose()
     {
         cancel?.Cancel();
         cancel?.Dispose();
+        cancel = null;
     }
 }

@@ -10,6 +10,8 @@ namespace Frostel.Game.Levels;
 /// </summary>
 public static partial class Moves
 {
+    private static readonly char[] Separators = [' ', ',', '\t', '\n', '\r'];
+
     public const string Letters = "RLUDI";
     public const char Undo = 'Z';
     public const char Hint = 'H';
@@ -19,7 +21,7 @@ public static partial class Moves
     public static IReadOnlyList<char> Parse(string text)
     {
         var moves = new List<char>();
-        foreach (var token in text.Split(new[] { ' ', ',', '\t', '\n', '\r' }, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var token in text.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
         {
             var m = Token().Match(token);
             if (!m.Success) throw new FormatException($"bad move \"{token}\": moves are R, L, U, D or I (or Z to undo, H for the hint), optionally with a count (R3)");

@@ -55,6 +55,6 @@ public static class PieceFields
 
     public static string? Text(this LevelPiece p, string key) => p.Fields.TryGetValue(key, out var v) ? v : null;
 
-    public static int? Int(this LevelPiece p, string key) =>
+    public static int? Number(this LevelPiece p, string key) =>
         p.Fields.TryGetValue(key, out var v) ? int.Parse(v, CultureInfo.InvariantCulture) : null;
 }

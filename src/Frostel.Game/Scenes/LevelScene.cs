@@ -111,7 +111,7 @@ public static class LevelScene
         if (obj.GetComponent<MovingBlock>() is { } block)
         {
             block.group = p.Bool("group");
-            block.groupid = p.Int("groupid") ?? block.groupid;
+            block.groupid = p.Number("groupid") ?? block.groupid;
         }
         if (p.Bool("frostLeft")) AddFrost(PieceTemplates.FreezeWallLeft, obj);
         if (p.Bool("frostRight")) AddFrost(PieceTemplates.FreezeWallRight, obj);

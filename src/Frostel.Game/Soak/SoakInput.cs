@@ -24,6 +24,8 @@ public readonly record struct Hold(HeldKeys Keys, int Frames);
 /// </summary>
 public static class SoakInput
 {
+    private static readonly char[] Separators = [' ', '\t', '\n', '\r'];
+
     private static readonly (HeldKeys key, char letter)[] Letters =
     {
         (HeldKeys.Right, 'R'), (HeldKeys.Left, 'L'), (HeldKeys.Up, 'U'), (HeldKeys.Down, 'D'), (HeldKeys.Ice, 'I'),
@@ -53,7 +55,7 @@ public static class SoakInput
     public static IReadOnlyList<Hold> Parse(string text)
     {
         var holds = new List<Hold>();
-        foreach (var token in text.Split(new[] { ' ', '\t', '\n', '\r' }, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var token in text.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
         {
             var star = token.IndexOf('*', StringComparison.Ordinal);
             if (star <= 0 || !int.TryParse(token[(star + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

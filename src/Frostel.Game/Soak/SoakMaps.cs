@@ -9,6 +9,8 @@ namespace Frostel.Game.Soak;
 /// </summary>
 public static class SoakMaps
 {
+    private static readonly string[] IceTypes = ["left", "right", "center"];
+
     private const char Empty = '.';
 
     // The piece a pipe chain needs in a cell it enters going `from` and leaves going `to`.
@@ -169,7 +171,7 @@ public static class SoakMaps
                 if (ch == 'I')
                 {
                     if (rng.Next(5) == 0 && (map[r, c - 1] is '#' || map[r, c + 1] is '#')) Add(c, r, "freeze=true");
-                    if (rng.Next(4) == 0) Add(c, r, "IceType=" + new[] { "left", "right", "center" }[rng.Next(3)]);
+                    if (rng.Next(4) == 0) Add(c, r, "IceType=" + IceTypes[rng.Next(3)]);
                 }
                 else if (ch is '#' or 'B' or 'P' or 'Q' || PipeChars.Contains(ch, StringComparison.Ordinal))
                 {

@@ -13,6 +13,8 @@ namespace Frostel.Game.State;
 /// </summary>
 public static class BestMovesFile
 {
+    private static readonly char[] Separators = [' ', '-'];
+
     public const string FileName = "/best-moves.txt";
 
     // 90 short lines; anything much larger is not ours.
@@ -79,7 +81,7 @@ public static class BestMovesFile
             lineNumber++;
             var line = raw.Trim();
             if (line.Length == 0) continue;
-            var parts = line.Split(new[] { ' ', '-' }, StringSplitOptions.RemoveEmptyEntries);
+            var parts = line.Split(Separators, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length != 3 || !Number(parts[0], out var world) || !Number(parts[1], out var level)
                 || !Settings.IsGameLevel(world, level) || !Number(parts[2], out var moves))
                 throw new InvalidDataException($"line {lineNumber} is not \"world-level moves\": \"{line}\"");

@@ -45,23 +45,23 @@ public static class SaveDataReader
                 case NrbfRecord.BinaryLibrary:
                     var libraryId = r.Int32();
                     r.String();
-                    if (!libraries.Add(libraryId)) throw r.Fault($"library id {libraryId} defined twice", at);
+                    if (!libraries.Add(libraryId)) throw Cursor.Fault($"library id {libraryId} defined twice", at);
                     break;
 
                 case NrbfRecord.ClassWithMembersAndTypes:
-                    if (classId is not null) throw r.Fault("a second class record", at);
+                    if (classId is not null) throw Cursor.Fault("a second class record", at);
                     classId = r.Int32();
                     arrayRef = ReadSaveDataClass(ref r, libraries);
                     break;
 
                 case NrbfRecord.ArraySinglePrimitive:
-                    if (array is not null) throw r.Fault("a second array record", at);
+                    if (array is not null) throw Cursor.Fault("a second array record", at);
                     arrayId = r.Int32();
                     array = ReadInt32Array(ref r);
                     break;
 
                 default:
-                    throw r.Fault($"unexpected record type 0x{type:X2}", at);
+                    throw Cursor.Fault($"unexpected record type 0x{type:X2}", at);
             }
         }
     }
@@ -153,6 +153,6 @@ public static class SaveDataReader
 
         public readonly InvalidDataException Fault(string why) => Fault(why, pos);
 
-        public readonly InvalidDataException Fault(string why, int at) => new($"{why} at byte {at}");
+        public static InvalidDataException Fault(string why, int at) => new($"{why} at byte {at}");
     }
 }

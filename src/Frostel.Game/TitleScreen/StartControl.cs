@@ -119,7 +119,7 @@ public sealed class StartControl : Behaviour
     /// <summary>The world of the first level not yet completed; world 1 when every level is.</summary>
     public void setCurrentWorld()
     {
-        var settings = Settings.control!;
+        var settings = Runtime.GetSingleton<Settings>()!;
         var index = Array.IndexOf(settings.levelCompleted, 0);
         settings.World = index < 0 ? 1 : index / WorldNames.LevelsPerWorld + 1;
     }

@@ -60,7 +60,7 @@ public sealed partial class Player
         transform.position = Mover.StepToward(transform.position, new Vector3(_dest.X, _dest.Y, 0f), speed * Runtime.Clock.deltaTime);
     }
 
-    private bool IsFallPlaying() => Sound?.Fall.isPlaying ?? false;
+    private static bool IsFallPlaying() => Sound?.Fall.isPlaying ?? false;
 
     private void DecideFromInput()
     {

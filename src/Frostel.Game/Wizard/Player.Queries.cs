@@ -32,5 +32,5 @@ public sealed partial class Player
         return CellQuery.LineTag(a, a + new Vector2(0.01f, 0));
     }
 
-    public string detect(Vector2 pos) => CellQuery.Detect(pos);
+    public string detect(Vector2 pos) => CellQuery.Detect(Runtime, pos);
 }

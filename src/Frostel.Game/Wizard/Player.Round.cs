@@ -157,7 +157,7 @@ public sealed partial class Player
         }
     }
 
-    public int getIndex(int world, int level) => Settings.getIndex(world, level);
+    public static int getIndex(int world, int level) => Settings.getIndex(world, level);
 
     /// <summary>True when no ice block is sliding or falling; stone blocks are not looked at.</summary>
     private bool checkIceMove()

@@ -144,7 +144,7 @@ public sealed partial class Player : Behaviour
 
     public void stopMusic() => WorldMusic(play: false);
 
-    private static void WorldMusic(bool play)
+    private void WorldMusic(bool play)
     {
         if (WorldMusicCue() is not { } cue) return;
         if (play) Sound?.PlaySound(cue);
@@ -152,9 +152,9 @@ public sealed partial class Player : Behaviour
     }
 
     /// <summary>The music cue of the active level scene's world, or null outside a level.</summary>
-    private static string? WorldMusicCue()
+    private string? WorldMusicCue()
     {
-        var scene = SceneLoader.ActiveName;
+        var scene = Runtime.Scenes.ActiveSceneName;
         for (var n = 1; n <= 10; n++)
             if (scene.Contains("Level" + n + "-", StringComparison.Ordinal)) return "World" + n;
         return null;

@@ -13,7 +13,7 @@ public class CueSoundTests
 
     [Theory]
     [MemberData(nameof(AllCues))]
-    public void Every_cue_is_audible_and_never_clips(string cue)
+    public void Render_EveryCue_IsAudibleAndNeverClips(string cue)
     {
         var samples = SoundBank.Get(cue).Clip.Samples;
         var (peak, rms) = SoundExport.Measure(samples);
@@ -48,7 +48,7 @@ public class CueSoundTests
     [InlineData("IceFall", 0.15, 0.6)]
     [InlineData("IceDestroy", 0.3, 1.0)]
     [InlineData("FirePot", 0.3, 1.0)]
-    public void Each_cue_lasts_its_intended_time(string cue, double min, double max)
+    public void Render_EachCue_LastsItsIntendedTime(string cue, double min, double max)
     {
         var clip = SoundBank.Get(cue).Clip;
         Assert.InRange(clip.length, min, max);
@@ -57,14 +57,14 @@ public class CueSoundTests
 
     [Theory]
     [MemberData(nameof(AllCues))]
-    public void Music_and_the_pipe_loop_and_effects_play_once(string cue)
+    public void Render_MusicAndPipeLoopAndEffects_LoopOrPlayOnce(string cue)
     {
         var loops = Music.Contains(cue) || cue == "Pipe";
         Assert.Equal(loops, SoundBank.Get(cue).Loop);
     }
 
     [Fact]
-    public void Every_effect_at_its_loudest_stands_out_above_the_music()
+    public void Render_EveryEffectAtItsLoudest_StandsOutAboveTheMusic()
     {
         static double Level(string cue, Func<float[], double> measure) => SoundBank.Get(cue).Volume * measure(SoundBank.Get(cue).Clip.Samples);
         var loudestMusic = Music.Max(c => Level(c, x => SoundExport.Measure(x).rms));
@@ -91,14 +91,14 @@ public class CueSoundTests
 
     [Theory]
     [MemberData(nameof(LoopingCues))]
-    public void A_loop_joins_its_end_to_its_start_without_a_click(string cue)
+    public void Render_Loop_JoinsItsEndToItsStartWithoutAClick(string cue)
     {
         var x = SoundBank.Get(cue).Clip.Samples;
         SeamAssert.Smooth(cue, x);
     }
 
     [Fact]
-    public void A_one_shot_dies_away_to_silence_at_its_end()
+    public void Render_OneShot_DiesAwayToSilenceAtItsEnd()
     {
         foreach (var cue in SoundCues.All.Where(c => !SoundBank.Get(c).Loop))
         {

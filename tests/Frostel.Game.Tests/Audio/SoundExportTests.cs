@@ -5,7 +5,7 @@ namespace Frostel.Game.Tests.Audio;
 public class SoundExportTests
 {
     [Fact]
-    public void Export_writes_every_cue_as_a_16_bit_mono_wav_and_reports_it()
+    public void Export_EveryCue_WritesA16BitMonoWavAndReportsIt()
     {
         var dir = Path.Combine(Path.GetTempPath(), "frostel-sounds-" + Guid.NewGuid().ToString("N"));
         try
@@ -39,7 +39,7 @@ public class SoundExportTests
     [InlineData(0.5f, 16384)]
     [InlineData(3f, 32767)]
     [InlineData(-3f, -32767)]
-    public void Samples_become_16_bit_values_clamped_to_full_scale(float sample, short pcm)
+    public void Export_Samples_Become16BitValuesClampedToFullScale(float sample, short pcm)
     {
         Assert.Equal(pcm, WavWriter.ToPcm16(sample));
     }

@@ -6,7 +6,7 @@ namespace Frostel.Game.Tests.Audio;
 public class SoundLibraryTests
 {
     [Fact]
-    public async Task Lengths_are_known_before_rendering_and_warm_up_renders_every_clip()
+    public async Task WarmUp_BeforeRendering_LengthsAreKnownAndWarmUpRendersEveryClip()
     {
         var library = SoundLibrary.Load(SoundLibrary.DefaultFolder);
         Assert.All(SoundCues.All, c => Assert.False(library.Get(c).Clip.IsRendered));
@@ -16,7 +16,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public async Task Preparing_renders_the_opening_cues_and_every_effect_but_leaves_the_other_music()
+    public async Task Prepare_OpeningCues_RendersThemAndEveryEffectButLeavesTheOtherMusic()
     {
         var library = SoundLibrary.Load(SoundLibrary.DefaultFolder);
         await library.Prepare(new[] { "World3" });
@@ -28,11 +28,11 @@ public class SoundLibraryTests
     [InlineData("Start", "SelectLevel")]
     [InlineData("Level1-9", "World1 RoundStart")]
     [InlineData("Level10-2", "World10 RoundStart")]
-    public void A_scene_opens_with_its_music(string scene, string cues) =>
+    public void Prepare_Scene_OpensWithItsMusic(string scene, string cues) =>
         Assert.Equal(cues.Split(' '), SoundCues.Opening(scene));
 
     [Fact]
-    public void A_missing_file_is_named()
+    public void Load_MissingFile_IsNamed()
     {
         var dir = Directory.CreateTempSubdirectory("frostel-nosound").FullName;
         try
@@ -47,7 +47,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void A_malformed_file_is_named_with_its_line()
+    public void Load_MalformedFile_IsNamedWithItsLine()
     {
         var dir = Directory.CreateTempSubdirectory("frostel-badsound").FullName;
         try

@@ -25,7 +25,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Each_field_holds_its_own_cue_with_the_bank_settings()
+    public void Fields_EachField_HoldsItsOwnCueWithTheBankSettings()
     {
         foreach (var cue in SoundCues.All)
         {
@@ -47,7 +47,7 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData("Jump ")]
     [InlineData("")]
     [InlineData(null)]
-    public void Any_name_but_an_exact_cue_does_nothing(string? name)
+    public void Play_NameThatIsNotAnExactCue_DoesNothing(string? name)
     {
         manager.PlaySound("World3");
         manager.PlaySound(name);
@@ -57,7 +57,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_play_restarts_the_cue()
+    public void Play_SecondTime_RestartsTheCue()
     {
         manager.PlaySound("Fall");
         Advance(1.0);
@@ -70,7 +70,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_one_shot_ends_by_itself_and_music_plays_until_stopped()
+    public void Play_OneShotAndMusic_OneShotEndsByItselfMusicPlaysUntilStopped()
     {
         manager.PlaySound("Jump");
         manager.PlaySound("World7");
@@ -83,7 +83,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void With_the_listener_silenced_cues_still_start_and_stop()
+    public void Play_ListenerSilenced_CuesStillStartAndStop()
     {
         runtime.Audio.ListenerVolume = 0;
         manager.PlaySound("World2");
@@ -93,7 +93,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_manager_removes_itself_and_the_first_keeps_serving()
+    public void Awake_SecondManager_RemovesItselfAndTheFirstKeepsServing()
     {
         var copy = SoundManager.Create();
         runtime.Frame(0.02f);

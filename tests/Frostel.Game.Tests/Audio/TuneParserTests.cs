@@ -24,7 +24,7 @@ public class TuneParserTests
     [InlineData(Head + "t: c % d", 3, "unexpected '%'")]
     [InlineData(Head + "t: o9 c", 3, "octave from 0 to 8")]
     [InlineData(Head + "loop yes\nt: c4 d4\ninst u sine\nu: c4", 6, "voice \"u\" lasts 1 beats but the loop lasts 2")]
-    public void A_malformed_file_names_file_line_and_fault(string text, int line, string fault)
+    public void Parse_MalformedFile_NamesFileLineAndFault(string text, int line, string fault)
     {
         var e = Assert.Throws<SoundDataException>(() => TuneParser.Parse("Bad.tune", text));
         Assert.Equal("Bad.tune", e.File);
@@ -41,14 +41,14 @@ public class TuneParserTests
     [InlineData("c4^8^16 r16", 192)]
     [InlineData("c12 d12 e12", 96)]
     [InlineData("$two $two", 96)]
-    public void Note_lengths_ties_repeats_and_phrases_add_up(string notes, long ticks)
+    public void Parse_LengthsTiesRepeatsAndPhrases_AddUp(string notes, long ticks)
     {
         var tune = TuneParser.Parse("t.tune", Head + "def two: c16 d16\n" + "t: " + notes);
         Assert.Equal(ticks, tune.LengthTicks);
     }
 
     [Fact]
-    public void A_tie_lengthens_the_note_instead_of_adding_one()
+    public void Parse_Tie_LengthensTheNoteInsteadOfAddingOne()
     {
         var tune = TuneParser.Parse("t.tune", Head + "t: c4^8 r8 d4");
         Assert.Equal(2, tune.Notes.Count);
@@ -64,7 +64,7 @@ public class TuneParserTests
     [InlineData("o4 c > c", 72)]
     [InlineData("o4 k-12 a", 57)]
     [InlineData("o3 k+7 c", 55)]
-    public void Pitches_follow_octave_accidentals_and_transposition(string notes, int lastPitch)
+    public void Parse_Pitches_FollowOctaveAccidentalsAndTransposition(string notes, int lastPitch)
     {
         var tune = TuneParser.Parse("t.tune", Head + "t: " + notes);
         Assert.Equal(lastPitch, tune.Notes[^1].Pitch);
@@ -76,7 +76,7 @@ public class TuneParserTests
     [InlineData("loop no", "gate=1 r=0.2", "c2", 1.2)]
     [InlineData("loop no", "gate=1 r=0.2 echo=0.5:0.5:2", "c2", 2.2)]
     [InlineData("loop yes", "gate=1 r=0.2 echo=0.5:0.5:2", "c2", 1.0)]
-    public void A_one_shot_lasts_until_its_last_note_dies_away_and_a_loop_its_written_length(string loop, string settings, string notes, double seconds)
+    public void Parse_OneShotAndLoop_LastUntilTheLastNoteDiesAwayOrTheWrittenLength(string loop, string settings, string notes, double seconds)
     {
         // At 120 bpm a half note is written as 1 s.
         var tune = TuneParser.Parse("t.tune", $"tempo 120\n{loop}\ninst t triangle {settings}\nt: {notes}");
@@ -84,7 +84,7 @@ public class TuneParserTests
     }
 
     [Fact]
-    public void Comments_and_blank_lines_are_skipped()
+    public void Parse_CommentsAndBlankLines_AreSkipped()
     {
         var tune = TuneParser.Parse("t.tune", "; a tune\n\ntempo 120 ; quick\ninst t sine\nt: c4 ; one note\n");
         Assert.Single(tune.Notes);

@@ -25,14 +25,14 @@ public class TuneRendererTests
     [InlineData("triangle", "o5 a1", 880)]
     [InlineData("triangle", "k-12 o4 a1", 220)]
     [InlineData("triangle", "o4 c1", 261.63)]
-    public void A_note_sounds_at_its_pitch(string wave, string notes, double hz)
+    public void Render_Note_SoundsAtItsPitch(string wave, string notes, double hz)
     {
         var x = Render($"tempo 60\ninst t {wave} a=0 d=0 s=1 gate=1\nt: {notes}");
         Assert.InRange(Frequency(x, 1, 3), hz - 2, hz + 2);
     }
 
     [Fact]
-    public void A_slide_carries_the_pitch_up_by_its_semitones()
+    public void Render_Slide_CarriesThePitchUpByItsSemitones()
     {
         var x = Render("tempo 60\ninst t triangle a=0 d=0 s=1 gate=1 slide=12:1\nt: o3 a1");
         Assert.InRange(Frequency(x, 0, 0.2), 215, 245);
@@ -40,7 +40,7 @@ public class TuneRendererTests
     }
 
     [Fact]
-    public void Echoes_repeat_a_note_after_its_delay_more_quietly()
+    public void Render_Echo_RepeatsANoteAfterItsDelayMoreQuietly()
     {
         var x = Render("tempo 120\ninst t triangle a=0 d=0 s=1 r=0.01 gate=1 echo=0.5:0.5:1\nt: o4 a8");
         static double Rms(float[] x, double from, double to) =>
@@ -53,7 +53,7 @@ public class TuneRendererTests
     }
 
     [Fact]
-    public void A_note_ringing_over_the_loop_point_wraps_round_onto_the_start()
+    public void Render_NoteRingingOverTheLoopPoint_WrapsRoundOntoTheStart()
     {
         // The held note is at full level at the end; its release must continue at the start, under the new attack.
         var x = Render("tempo 120\nloop yes\ninst t triangle a=0.05 d=0 s=1 r=0.3 gate=1\nt: o4 a2 e2");
@@ -64,14 +64,14 @@ public class TuneRendererTests
     }
 
     [Fact]
-    public void The_low_pass_runs_round_the_loop_so_the_seam_stays_smooth()
+    public void Render_LowPassOverTheLoop_KeepsTheSeamSmooth()
     {
         var x = Render("tempo 120\nloop yes\nlowpass 1500\ninst t triangle a=0.05 d=0 s=1 r=0.3 gate=1\nt: o4 a2 e2");
         SeamAssert.Smooth("filtered loop", x);
     }
 
     [Fact]
-    public void Every_clip_peaks_at_the_fixed_level_whatever_its_gains()
+    public void Render_AnyGains_EveryClipPeaksAtTheFixedLevel()
     {
         var quiet = Render("tempo 120\ninst t triangle gain=0.05\nt: c4");
         var loud = Render("tempo 120\ninst t triangle gain=4\nt: c4 e4\ninst u pulse gain=4\nu: g4 c4");
@@ -80,7 +80,7 @@ public class TuneRendererTests
     }
 
     [Fact]
-    public void Noise_is_noise_and_a_rest_is_silent()
+    public void Render_NoiseAndRest_NoiseIsNoiseAndRestIsSilent()
     {
         var x = Render("tempo 120\ninst n noise a=0 d=0 s=1 r=0.01 gate=1\nn: o7 c4 r4");
         var sound = x.Take(Rate / 2 - 500).ToArray();

@@ -39,7 +39,7 @@ public class IceLookTests
     }
 
     [Fact]
-    public void OnlyTheDirectNeighboursAreRefreshed()
+    public void Refresh_AfterAChange_OnlyTheDirectNeighboursAreRefreshed()
     {
         using var f = Cast("#II I###");
         // Column 1 is not beside the new ice: it keeps the look the level gave it.

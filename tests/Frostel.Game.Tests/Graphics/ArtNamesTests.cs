@@ -24,7 +24,7 @@ public class ArtNamesTests
 
     [Theory]
     [MemberData(nameof(Pieces))]
-    public void Piece_has_its_size(string name, int width, int height)
+    public void Sprite_Piece_HasItsSize(string name, int width, int height)
     {
         var s = Frostel.Game.Graphics.Art.Sprite(name);
         Assert.Equal((width, height), (s.Width, s.Height));
@@ -58,14 +58,14 @@ public class ArtNamesTests
     [InlineData("torch_0")]
     [InlineData("torch_1")]
     [InlineData("score_8000")]
-    public void Screen_picture_exists_and_is_not_empty(string name)
+    public void Sprite_ScreenPicture_ExistsAndIsNotEmpty(string name)
     {
         var s = Frostel.Game.Graphics.Art.Sprite(name);
         Assert.Contains(s.Rgba.Where((_, i) => i % 4 == 3), a => a != 0);
     }
 
     [Fact]
-    public void Every_world_has_a_picture_and_level_button_and_the_title_has_six_twinkles()
+    public void Sprite_EveryWorld_HasAPictureAndLevelButtonAndTheTitleSixTwinkles()
     {
         for (var w = 1; w <= 10; w++)
         {
@@ -76,21 +76,21 @@ public class ArtNamesTests
     }
 
     [Fact]
-    public void Logo_is_wide()
+    public void Sprite_Logo_IsWide()
     {
         var logo = Frostel.Game.Graphics.Art.Sprite("logo");
         Assert.True(logo.Width >= 3 * logo.Height, $"{logo.Width}×{logo.Height}");
     }
 
     [Fact]
-    public void An_unknown_name_is_refused_with_the_name()
+    public void Sprite_UnknownName_IsRefusedWithTheName()
     {
         var e = Assert.Throws<KeyNotFoundException>(() => Frostel.Game.Graphics.Art.Sprite("no_such_sprite"));
         Assert.Contains("no_such_sprite", e.Message);
     }
 
     [Fact]
-    public void Freeze_pieces_hug_the_edge_they_cover()
+    public void Sprite_FreezePieces_HugTheEdgeTheyCover()
     {
         // freeze_left covers the left face of the piece right of the ice; freeze_right the right face.
         var left = Frostel.Game.Graphics.Art.Sprite("freeze_left");
@@ -100,7 +100,7 @@ public class ArtNamesTests
     }
 
     [Fact]
-    public void Joined_ice_looks_are_open_on_the_joined_side()
+    public void Sprite_JoinedIceLooks_AreOpenOnTheJoinedSide()
     {
         // The outline column of a side that joins is not drawn in the outline colour of the lone block.
         var original = Frostel.Game.Graphics.Art.Sprite("ice_original");
@@ -113,7 +113,7 @@ public class ArtNamesTests
     }
 
     [Fact]
-    public void Sprites_are_made_once_and_shared_between_threads()
+    public void Sprite_ManyThreads_IsMadeOnceAndShared()
     {
         var seen = new Frostel.Engine.Rendering.Sprite[16];
         Parallel.For(0, seen.Length, i => seen[i] = Frostel.Game.Graphics.Art.Sprite("wall@7"));

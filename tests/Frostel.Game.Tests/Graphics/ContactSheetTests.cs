@@ -5,7 +5,7 @@ namespace Frostel.Game.Tests.Graphics;
 public class ContactSheetTests
 {
     [Fact]
-    public void The_sheet_is_the_composed_picture_scaled_three_times()
+    public void ContactSheet_Written_IsTheComposedPictureScaledThreeTimes()
     {
         var art = Frostel.Game.Graphics.Art.Library;
         var path = Path.Combine(Path.GetTempPath(), $"frostel-sheet-{Guid.NewGuid():N}.png");

@@ -29,14 +29,14 @@ public class ControllerTests
     [InlineData("ice", "center", "center")]
     [InlineData("pot", "cold")]
     [InlineData("pot", "burning", "fire")]
-    public void Booleans_pick_the_clip_by_priority(string controller, string clip, params string[] on) =>
+    public void Controller_Booleans_PickTheClipByPriority(string controller, string clip, params string[] on) =>
         Assert.Equal(clip, Picked(controller, on));
 
     public static TheoryData<string> AllControllers() => [.. Frostel.Game.Graphics.Art.Library.ControllerNames];
 
     [Theory]
     [MemberData(nameof(AllControllers))]
-    public void Every_clip_plays_sprites_of_the_library(string name)
+    public void Controller_EveryClip_PlaysSpritesOfTheLibrary(string name)
     {
         var c = Controller(name);
         foreach (var clip in c.States.Select(s => s.clip).Append(c.DefaultClip))
@@ -48,7 +48,7 @@ public class ControllerTests
     [InlineData("wand", 0.3f)]
     [InlineData("ice_destroy", 0.35f)]
     [InlineData("dispear", 0.7f)]
-    public void Effects_play_once_for_their_length(string name, float seconds)
+    public void Controller_Effects_PlayOnceForTheirLength(string name, float seconds)
     {
         var clip = Controller(name).DefaultClip;
         Assert.False(clip.Loop);
@@ -57,7 +57,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void Fire_and_running_loop_through_several_frames()
+    public void Controller_FireAndRunning_LoopThroughSeveralFrames()
     {
         var fire = Controller("fire").DefaultClip;
         Assert.True(fire.Loop && fire.Frames.Count >= 2);
@@ -67,7 +67,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void Idle_breathes()
+    public void Controller_Idle_Breathes()
     {
         var idle = Controller("wizard").DefaultClip;
         Assert.True(idle.Frames.Count >= 2);

@@ -23,7 +23,7 @@ public class MalformedContentTests
     [InlineData("sprites/themes.txt", "world 1 #000000 - One\nworld 11 #000000 - Eleven\n", 2, "not a world number")]
     [InlineData("font/font.txt", "font 9 6 1 1\nglyph A\n#.x\n", 3, "only '#' and '.'")]
     [InlineData("font/font.txt", "glyph A\n#\n", 1, "\"font\" line")]
-    public void A_broken_file_is_refused_naming_file_line_and_problem(string file, string text, int line, string problem)
+    public void Load_BrokenFile_IsRefusedNamingFileLineAndProblem(string file, string text, int line, string problem)
     {
         using var content = new ContentFixture();
         var path = content.Write(file, text);
@@ -35,7 +35,7 @@ public class MalformedContentTests
     }
 
     [Fact]
-    public void A_missing_world_theme_is_refused()
+    public void Load_MissingWorldTheme_IsRefused()
     {
         using var content = new ContentFixture();
         content.Write("sprites/themes.txt", "world 1 #000000 - One\n");
@@ -44,7 +44,7 @@ public class MalformedContentTests
     }
 
     [Fact]
-    public void A_new_file_of_maps_is_picked_up_with_palette_swaps_and_mirrors()
+    public void Load_NewMapFile_IsPickedUpWithPaletteSwapsAndMirrors()
     {
         using var content = new ContentFixture();
         content.Write("sprites/extra.map", "sprite probe world\nd.\n.a\n\nmirror probe_m probe\n");

@@ -7,7 +7,7 @@ public class PixelFontTests
     private static PixelFont Font => Frostel.Game.Graphics.Art.Font;
 
     [Fact]
-    public void Printable_ascii_all_have_their_own_glyph()
+    public void Glyph_PrintableAscii_EachHasItsOwn()
     {
         var question = Font.Glyph('?');
         for (var c = (char)32; c <= 126; c++)
@@ -20,7 +20,7 @@ public class PixelFontTests
     }
 
     [Fact]
-    public void A_character_the_font_lacks_shows_as_a_question_mark()
+    public void Glyph_CharacterTheFontLacks_ShowsAsAQuestionMark()
     {
         Assert.Same(Font.Glyph('?'), Font.Glyph('é'));
     }
@@ -30,14 +30,14 @@ public class PixelFontTests
     [InlineData("W")]
     [InlineData("World 10")]
     [InlineData("Bone Canyon")]
-    public void Measure_adds_advances_without_trailing_space(string text)
+    public void Measure_OneLine_AddsAdvancesWithoutTrailingSpace(string text)
     {
         var expected = text.Sum(Font.Advance) - (text.Length > 0 ? Font.Spacing : 0);
         Assert.Equal((expected, Font.CellHeight), Font.Measure(text));
     }
 
     [Fact]
-    public void Measure_of_lines_takes_the_widest_and_stacks_line_heights()
+    public void Measure_SeveralLines_TakesTheWidestAndStacksLineHeights()
     {
         var (w, h) = Font.Measure("ab\nWorld 1\nc");
         Assert.Equal(Font.Measure("World 1").Width, w);
@@ -45,7 +45,7 @@ public class PixelFontTests
     }
 
     [Fact]
-    public void Narrow_and_wide_letters_differ_in_advance()
+    public void Glyph_NarrowAndWideLetters_DifferInAdvance()
     {
         Assert.True(Font.Advance('i') < Font.Advance('W'));
     }

@@ -65,7 +65,7 @@ public class PngWriterTests
     [InlineData(1, 1)]
     [InlineData(3, 2)]
     [InlineData(97, 5)]
-    public void Pixels_come_back_as_written(int width, int height)
+    public void Encode_AnySize_PixelsComeBackAsWritten(int width, int height)
     {
         var rgba = new byte[width * height * 4];
         for (var i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 37 + 11);
@@ -78,7 +78,7 @@ public class PngWriterTests
     }
 
     [Fact]
-    public void The_end_chunk_carries_the_well_known_crc()
+    public void Encode_EndChunk_CarriesTheWellKnownCrc()
     {
         using var s = new MemoryStream();
         PngWriter.Write(s, 1, 1, new byte[4]);
@@ -88,6 +88,6 @@ public class PngWriterTests
     [Theory]
     [InlineData(2, 2, 15)]
     [InlineData(0, 1, 0)]
-    public void Wrong_sizes_are_refused(int width, int height, int bytes) =>
+    public void Encode_WrongSizes_AreRefused(int width, int height, int bytes) =>
         Assert.Throws<ArgumentException>(() => PngWriter.Write(new MemoryStream(), width, height, new byte[bytes]));
 }

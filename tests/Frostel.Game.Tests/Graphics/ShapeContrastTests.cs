@@ -14,7 +14,7 @@ public class ShapeContrastTests
     [InlineData("ice_original", "frozen:ice_original")]
     [InlineData("ice_center", "frozen:ice_center")]
     [InlineData("pipe_h", "pipe_h_flash")]
-    public void Pieces_differ_in_greyscale(string a, string b)
+    public void Sprites_Pieces_DifferInGreyscale(string a, string b)
     {
         var ga = Grey(Picture(a));
         var gb = Grey(Picture(b));

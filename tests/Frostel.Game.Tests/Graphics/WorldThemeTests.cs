@@ -13,7 +13,7 @@ public class WorldThemeTests
     [InlineData(8, "Bone Canyon")]
     [InlineData(9, "Volcano")]
     [InlineData(10, "Dark Castle")]
-    public void Each_world_has_its_name_and_its_own_wall(int world, string name)
+    public void Theme_EachWorld_HasItsNameAndItsOwnWall(int world, string name)
     {
         var theme = Frostel.Game.Graphics.Art.Theme(world);
         Assert.Equal(world, theme.World);
@@ -23,7 +23,7 @@ public class WorldThemeTests
     }
 
     [Fact]
-    public void Worlds_look_different_from_each_other()
+    public void Theme_AllWorlds_LookDifferentFromEachOther()
     {
         var themes = Enumerable.Range(1, 10).Select(Frostel.Game.Graphics.Art.Theme).ToList();
         Assert.Equal(10, themes.Select(t => t.Background).Distinct().Count());
@@ -34,6 +34,6 @@ public class WorldThemeTests
     [Theory]
     [InlineData(0)]
     [InlineData(11)]
-    public void Worlds_outside_one_to_ten_are_refused(int world) =>
+    public void Theme_WorldOutsideOneToTen_IsRefused(int world) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Frostel.Game.Graphics.Art.Theme(world));
 }

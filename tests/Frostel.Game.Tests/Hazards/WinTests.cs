@@ -141,7 +141,7 @@ public class WinTests
     }
 
     [Fact]
-    public void BurningPotsDoNotKeepTheLevelFromBeingWon()
+    public void Win_BurningPotsLeft_StillWins()
     {
         using var f = TestField.Load("""
             #######

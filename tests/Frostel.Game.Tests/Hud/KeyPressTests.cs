@@ -39,7 +39,7 @@ public class KeyPressTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_key_pressed_since_the_last_frame_shows_its_move_in_the_second_frame(bool held)
+    public void KeyPress_SinceTheLastFrame_ShowsItsMoveInTheSecondFrame(bool held)
     {
         using var d = Ready();
         var wizard = Frostel.Game.Wizard.Player.control!;

@@ -21,7 +21,7 @@ public class MoveRunnerTests
         """;
 
     [Fact]
-    public void AMoveEndsOnlyWhenNothingIsAboutToStart()
+    public void Play_Move_EndsOnlyWhenNothingIsAboutToStart()
     {
         var session = LevelSession.Load(LevelParser.Parse(HeldByItsNeighbour, "held.lvl"));
         var result = session.Runner.Run(Moves.Parse("I"));

@@ -23,7 +23,7 @@ public class ShippedLevelsTests
         Moves.Parse(File.ReadAllText(LevelVerifier.SolutionFile(LevelFile(name))));
 
     [Fact]
-    public void EveryShippedLevelVerifies()
+    public void Verify_EveryShippedLevel_Wins()
     {
         var verdicts = LevelVerifier.VerifyDirectory(ContentPaths.Levels);
         Assert.Equal(ShippedNames, verdicts.Select(v => v.Name));
@@ -32,7 +32,7 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(SmallLevels))]
-    public void TheSolverFindsASolutionNoLongerThanTheStoredOne(string name)
+    public void Solve_ShippedLevel_FindsASolutionNoLongerThanTheStoredOne(string name)
     {
         var data = LevelParser.ParseFile(LevelFile(name));
         var stored = StoredSolution(name);
@@ -47,7 +47,7 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(Shipped))]
-    public void ASnapshotTakenHalfwayPlaysOnToTheWin(string name)
+    public void Snapshot_TakenHalfway_PlaysOnToTheWin(string name)
     {
         var data = LevelParser.ParseFile(LevelFile(name));
         var moves = StoredSolution(name);

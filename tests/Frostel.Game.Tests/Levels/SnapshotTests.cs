@@ -30,7 +30,7 @@ public class SnapshotTests
         """;
 
     [Fact]
-    public void ASnapshotLoadsBackToTheSameField()
+    public void Snapshot_LoadedBack_GivesTheSameField()
     {
         var data = LevelParser.Parse(Everything, "everything.lvl");
         var first = LevelSession.Load(data);
@@ -67,7 +67,7 @@ public class SnapshotTests
     }
 
     [Fact]
-    public void ASnapshotFollowsTheWizard()
+    public void Snapshot_AfterMoves_FollowsTheWizard()
     {
         var data = LevelParser.Parse("map:\n#######\n#@...F#\n#######", "walk.lvl");
         var session = LevelSession.Load(data);
@@ -78,7 +78,7 @@ public class SnapshotTests
     }
 
     [Fact]
-    public void TheSnapshotCommandWritesALevelThatPlaysOn()
+    public void SnapshotCommand_AfterMoves_WritesALevelThatPlaysOn()
     {
         var dir = Directory.CreateTempSubdirectory("frostel-snapshot-").FullName;
         var level = Path.Combine(dir, "2-3.lvl");

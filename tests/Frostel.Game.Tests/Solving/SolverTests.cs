@@ -9,7 +9,7 @@ public class SolverTests
     private const string Unreachable = "map:\n#######\n#@..#F#\n#######";
 
     [Fact]
-    public void AnUnsolvableLevelIsExploredToTheEnd()
+    public void Solve_UnsolvableLevel_IsExploredToTheEnd()
     {
         var result = new Solver(new SolverOptions { Threads = 2 }).Solve(LevelParser.Parse(Unreachable, "x.lvl"));
         Assert.Null(result.Solution);
@@ -20,7 +20,7 @@ public class SolverTests
     [Theory]
     [InlineData(1, 1000, "max-moves")]
     [InlineData(40, 2, "max-states")]
-    public void TheSearchStopsAtItsBounds(int maxMoves, int maxStates, string limit)
+    public void Solve_Bounds_StopTheSearch(int maxMoves, int maxStates, string limit)
     {
         var options = new SolverOptions { MaxMoves = maxMoves, MaxStates = maxStates, Threads = 1 };
         var result = new Solver(options).Solve(LevelParser.Parse(Unreachable, "x.lvl"));
@@ -30,7 +30,7 @@ public class SolverTests
     }
 
     [Fact]
-    public void ACancelledSearchStopsWithOperationCanceled()
+    public void Solve_Cancelled_StopsWithOperationCanceled()
     {
         using var cancel = new CancellationTokenSource();
         cancel.Cancel();
@@ -39,7 +39,7 @@ public class SolverTests
     }
 
     [Fact]
-    public void ASnapshotTakenMidLevelIsSolvedFromWhereItStands()
+    public void Solve_SnapshotTakenMidLevel_SolvesFromWhereItStands()
     {
         // Two steps in, the wizard needs only the push.
         var level = LevelParser.Parse("map:\n########\n#......#\n#@..I.F#\n########", "x.lvl");

@@ -7,7 +7,7 @@ namespace Frostel.Game.Tests.State;
 
 public sealed class ProgressFileFormatTests : IDisposable
 {
-    private static readonly int n = SaveDataWriter.ModuleName.Length;
+    private static readonly int ModuleNameLength = SaveDataWriter.ModuleName.Length;
 
     private readonly StateFolder folder = new();
 
@@ -21,9 +21,9 @@ public sealed class ProgressFileFormatTests : IDisposable
         settings.Save();
 
         var bytes = File.ReadAllBytes(folder.ProgressPath);
-        Assert.Equal(493 + n, bytes.Length);
-        Assert.Equal(1, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(132 + n)));
-        for (var i = 1; i < 90; i++) Assert.Equal(0, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(132 + n + 4 * i)));
+        Assert.Equal(493 + ModuleNameLength, bytes.Length);
+        Assert.Equal(1, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(132 + ModuleNameLength)));
+        for (var i = 1; i < 90; i++) Assert.Equal(0, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(132 + ModuleNameLength + 4 * i)));
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class ProgressFileFormatTests : IDisposable
         var expected = new MemoryStream();
         var w = new BinaryWriter(expected);
         w.Write((byte)0x00); w.Write(1); w.Write(-1); w.Write(1); w.Write(0);
-        w.Write((byte)0x0C); w.Write(2); w.Write((byte)(n + 55)); w.Write(Encoding.ASCII.GetBytes(SaveDataWriter.ModuleName + ", Version=0.0.0.0, Culture=neutral, PublicKeyToken=null"));
+        w.Write((byte)0x0C); w.Write(2); w.Write((byte)(ModuleNameLength + 55)); w.Write(Encoding.ASCII.GetBytes(SaveDataWriter.ModuleName + ", Version=0.0.0.0, Culture=neutral, PublicKeyToken=null"));
         w.Write((byte)0x05); w.Write(1); w.Write((byte)8); w.Write("SaveData"u8); w.Write(1); w.Write((byte)14); w.Write("levelCompleted"u8);
         w.Write((byte)7); w.Write((byte)8); w.Write(2);
         w.Write((byte)0x09); w.Write(3);
@@ -94,10 +94,10 @@ public sealed class ProgressFileFormatTests : IDisposable
     [InlineData(12, (byte)'=')]
     public void Load_ADamagedModuleName_StillGivesBackTheWins(int at, byte value)
     {
-        const int nameAt = 17 + 1 + 4 + 1;
+        const int NameAt = 17 + 1 + 4 + 1;
         var values = Enumerable.Range(0, 90).Select(i => i % 5 == 0 ? 1 : 0).ToArray();
         var bytes = SaveDataWriter.Write(new SaveData { levelCompleted = values });
-        bytes[nameAt + at] = value;
+        bytes[NameAt + at] = value;
         File.WriteAllBytes(folder.ProgressPath, bytes);
 
         var settings = folder.Launch();
@@ -129,10 +129,10 @@ public sealed class ProgressFileFormatTests : IDisposable
     /// <summary>The same message with another library name (and its length prefix).</summary>
     private static byte[] WithLibraryName(byte[] bytes, string libraryName)
     {
-        const int prefixAt = 17 + 1 + 4;
-        var oldLength = bytes[prefixAt];
+        const int PrefixAt = 17 + 1 + 4;
+        var oldLength = bytes[PrefixAt];
         var name = Encoding.UTF8.GetBytes(libraryName);
         Assert.InRange(name.Length, 1, 127);
-        return [.. bytes[..prefixAt], (byte)name.Length, .. name, .. bytes[(prefixAt + 1 + oldLength)..]];
+        return [.. bytes[..PrefixAt], (byte)name.Length, .. name, .. bytes[(PrefixAt + 1 + oldLength)..]];
     }
 }

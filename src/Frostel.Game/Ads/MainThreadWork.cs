@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Frostel.Game.Ads;
 
 /// <summary>Work handed in from any thread, run later on the main loop in the order it came.</summary>
-public sealed class MainThreadQueue
+public sealed class MainThreadWork
 {
     private readonly ConcurrentQueue<Action> work = new();
 
