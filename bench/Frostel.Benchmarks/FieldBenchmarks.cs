@@ -93,7 +93,7 @@ public class FieldBenchmarks
         // Walk back and forth along the corridor: the flag flips at either end.
         walk.MakeCurrent();
         var ui = UI.control!;
-        var p = Frostel.Game.Player.Player.control!;
+        var p = Frostel.Game.Wizard.Player.control!;
         var x = p.transform.position.X;
         if (x >= 8f) { ui.isPressRight = false; ui.isPressLeft = true; }
         else if (x <= -8f || (!ui.isPressLeft && !ui.isPressRight)) { ui.isPressLeft = false; ui.isPressRight = true; }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Frostel.Game.Levels;
+using Frostel.Game.Solving;
 
 namespace Frostel.Benchmarks;
 

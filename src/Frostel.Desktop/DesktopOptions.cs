@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Frostel.Desktop.Ads;
+using Frostel.Game.Developer;
 
 namespace Frostel.Desktop;
 
@@ -11,7 +12,7 @@ public sealed partial class DesktopOptions
     public int? Frames { get; private init; }
 
     /// <summary>The scene the window opens: the title, or the level asked for.</summary>
-    public string FirstScene => Level is null ? Frostel.Game.Screens.TitleScene.Name : "Level" + Level;
+    public string FirstScene => Level is null ? Frostel.Game.Scenes.TitleScene.Name : "Level" + Level;
     public string? Screenshot { get; private init; }
     public string? DataDir { get; private init; }
     public int Width { get; private init; } = 1280;

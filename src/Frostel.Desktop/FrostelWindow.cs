@@ -10,11 +10,11 @@ using Frostel.Game.Audio;
 using Frostel.Game.Content;
 using Frostel.Game.Hud;
 using Frostel.Game.Scenes;
-using Frostel.Game.Screens;
 using Frostel.Game.State;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using EngineKey = Frostel.Engine.Input.Key;
+using Frostel.Game.Developer;
 
 namespace Frostel.Desktop;
 

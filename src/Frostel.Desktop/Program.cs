@@ -1,5 +1,5 @@
 using Frostel.Game.Ads;
-using Frostel.Game.Art;
+using Frostel.Game.Graphics;
 using Frostel.Game.Audio;
 using Frostel.Game.State;
 

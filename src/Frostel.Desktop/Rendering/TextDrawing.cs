@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using Frostel.Engine.UI;
-using Frostel.Game.Art;
+using Frostel.Game.Graphics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 

@@ -1,3 +1,5 @@
+using Frostel.Game.Wizard;
+
 namespace Frostel.Game.Field;
 
 /// <summary>The tags that name the kinds of pieces; compared case-sensitively.</summary>
@@ -12,4 +14,7 @@ public static class Tags
     public const string Fire = "Fire";
     public const string FreezeWallLeft = "FreezeWallLeft";
     public const string FreezeWallRight = "FreezeWallRight";
+
+    /// <summary>The two block kinds, ice first (the order censuses visit them in). Never written to.</summary>
+    internal static readonly string[] Blocks = { Ice, Block };
 }

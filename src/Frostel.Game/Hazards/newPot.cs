@@ -7,6 +7,7 @@ using Frostel.Engine.Rendering;
 using Frostel.Game.Audio;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Hazards;
 
@@ -66,9 +67,8 @@ public sealed class newPot : Behaviour
         if (ice.group) BrokenIce.RefreshGroupLater(ice);
         BrokenIce.Burst(ice.transform.position, transform.eulerAngles);
         Destroy(ice.gameObject);
-        var wizard = Player.Player.control ?? throw new InvalidOperationException("A level needs its wizard (Player) object.");
-        wizard.canMoveDelayTime = 0.5f;
-        wizard.canMove = true;
+        var wizard = Player.control ?? throw new InvalidOperationException("A level needs its wizard (Player) object.");
+        wizard.Release();
         var left = at - Vector2.UnitX;
         var right = at + Vector2.UnitX;
         if (CellQuery.Contains(left, Tags.FreezeWallRight)) removeFreezeWallRight(left);
@@ -83,7 +83,7 @@ public sealed class newPot : Behaviour
         foreach (var c in found)
         {
             if (c.gameObject.Tag != Tags.Player) continue;
-            var wizard = Player.Player.control;
+            var wizard = Player.control;
             // In a pipe he passes over the pot without standing on it.
             if (wizard is { toPosition: true, isDie: false, inPipe: false }) StartCoroutine(wizard.rip());
         }

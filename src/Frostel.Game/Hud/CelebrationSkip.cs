@@ -1,5 +1,6 @@
 using Frostel.Engine.Core;
 using Frostel.Engine.Input;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Hud;
 
@@ -10,7 +11,7 @@ public sealed class CelebrationSkip : Behaviour
 
     public override void Update()
     {
-        if (Player.Player.control is not { WinRecorded: true } player) return;
+        if (Player.control is not { WinRecorded: true } player) return;
         if (UI.control is { IsSettingMenuOpen: true }) return;
         var input = Runtime.Input;
         if (Pressed(input)) player.SkipCelebration();

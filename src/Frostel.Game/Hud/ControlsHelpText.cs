@@ -1,3 +1,5 @@
+using Frostel.Game.Solving;
+
 namespace Frostel.Game.Hud;
 
 /// <summary>What every key and pad button does, as the help panels of the level and the title list it.</summary>

@@ -5,6 +5,9 @@ using Frostel.Engine.UI;
 using Frostel.Game.Levels;
 using Frostel.Game.Rounds;
 using Frostel.Game.Scenes;
+using Frostel.Game.Graphics;
+using Frostel.Game.Solving;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Hud;
 
@@ -45,7 +48,7 @@ public sealed class HintSearch : Behaviour
             return;
         }
         var history = RoundHistory.control;
-        if (history is null || Busy || Shown is not null || Player.Player.control is not { startWin: false, isDie: false }) return;
+        if (history is null || Busy || Shown is not null || Player.control is not { startWin: false, isDie: false }) return;
         asked = true;
         stepsAtAsk = history.Steps.Count;
         Say(SearchingText);
@@ -68,7 +71,7 @@ public sealed class HintSearch : Behaviour
     {
         var ui = UI.control;
         var pressing = ui is not null && (ui.isPressLeft || ui.isPressRight || ui.isPressUp || ui.isPressDown || ui.isPressIceButton);
-        return pressing || history.Steps.Count != stepsAtAsk || Player.Player.control is not { startWin: false, isDie: false };
+        return pressing || history.Steps.Count != stepsAtAsk || Player.control is not { startWin: false, isDie: false };
     }
 
     private void Begin(string field)
@@ -99,7 +102,7 @@ public sealed class HintSearch : Behaviour
 
     private void Show(char move)
     {
-        var wizard = Player.Player.control!;
+        var wizard = Player.control!;
         var at = wizard.transform.position;
         var ahead = wizard.faceTo == "Left" ? -1f : 1f;
         var (sprite, offset, mirrored) = move switch
@@ -114,7 +117,7 @@ public sealed class HintSearch : Behaviour
         marker.transform.position = new Vector3(MathF.Round(at.X) + offset.X, MathF.Round(at.Y) + offset.Y, -2f);
         if (mirrored) marker.transform.eulerAngles = new Vector3(0, 180, 0);
         var look = marker.AddComponent<SpriteRenderer>();
-        look.sprite = Art.Art.Sprite(sprite);
+        look.sprite = Art.Sprite(sprite);
         look.sortingOrder = PieceTemplates.Order.Effect;
         Shown = move;
         Say("");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostel.Engine.Core;
 using Frostel.Engine.UI;
 using static Frostel.Game.Hud.HudParts;
+using Frostel.Game.Solving;
 
 namespace Frostel.Game.Hud;
 

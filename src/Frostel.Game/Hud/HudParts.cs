@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostel.Engine.Core;
 using Frostel.Engine.Rendering;
 using Frostel.Engine.UI;
+using Frostel.Game.Graphics;
 
 namespace Frostel.Game.Hud;
 
@@ -35,7 +36,7 @@ internal static class HudParts
     public static Image Picture(GameObject obj, string sprite)
     {
         var image = obj.AddComponent<Image>();
-        image.sprite = Art.Art.Sprite(sprite);
+        image.sprite = Art.Sprite(sprite);
         return image;
     }
 

@@ -1,5 +1,6 @@
 using Frostel.Engine.Core;
 using Frostel.Engine.Input;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Hud;
 
@@ -62,7 +63,7 @@ public sealed class KeyboardControl : Behaviour
     public void FixedStep()
     {
         var ui = UI.control;
-        var player = Player.Player.control;
+        var player = Player.control;
         if (ui is null) return;
         // The first step of a frame reads its keys, so that very step can act on a press.
         ReadKeys(ui);
@@ -103,7 +104,7 @@ public sealed class KeyboardControl : Behaviour
     }
 
     // A decision while turning does nothing, so it does not use up a direction.
-    private bool WasTaken(Player.Player player) => queued == Ice
+    private bool WasTaken(Player player) => queued == Ice
         ? couldCastBefore && !player.canPutIce
         : player.DecisionCount > decisionsBefore && !turningBefore;
 

@@ -2,6 +2,8 @@ using Frostel.Engine.Core;
 using Frostel.Game.Ads;
 using Frostel.Game.Rounds;
 using Frostel.Game.State;
+using Frostel.Game.Scenes;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Hud;
 
@@ -16,7 +18,7 @@ public sealed partial class UI
     /// <summary>Plays the same level again.</summary>
     public void reloadGame()
     {
-        Player.Player.control?.stopMusic();
+        Player.control?.stopMusic();
         if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
         RoundHistory.control?.KeepForRestart();
         SceneLoader.Load(SceneLoader.ActiveName);
@@ -27,7 +29,7 @@ public sealed partial class UI
     /// <summary>Leaves the level for the title scene, which then opens at the level select.</summary>
     public void endGame()
     {
-        Player.Player.control?.stopMusic();
+        Player.control?.stopMusic();
         if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
         if (NewAdControl.control is { bannerView: { } banner }) banner.Show();
         if (Settings.control is { } settings) settings.IsFromGame = true;

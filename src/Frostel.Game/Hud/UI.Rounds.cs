@@ -1,5 +1,6 @@
 using Frostel.Engine.Core;
 using Frostel.Game.Rounds;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Hud;
 
@@ -31,7 +32,7 @@ public sealed partial class UI
         if (history is null) return;
         if (history.Moves != shownMoves) ShowRoundText();
         // Neither is offered once the win has started.
-        var playing = Player.Player.control is { startWin: false };
+        var playing = Player.control is { startWin: false };
         if (UndoButton is not null && UndoButton.activeSelf != playing) UndoButton.SetActive(playing);
         if (HintButton is not null && HintButton.activeSelf != playing) HintButton.SetActive(playing);
     }

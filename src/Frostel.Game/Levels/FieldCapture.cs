@@ -3,6 +3,7 @@ using Frostel.Engine.Core;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
 using Frostel.Game.Hazards;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Levels;
 
@@ -43,7 +44,7 @@ public static class FieldCapture
         AddFrost(runtime, layout, cells, Tags.FreezeWallLeft, "frostLeft", found);
         AddFrost(runtime, layout, cells, Tags.FreezeWallRight, "frostRight", found);
 
-        var player = Player.Player.control ?? throw new FieldCaptureException("the field has no wizard");
+        var player = Player.control ?? throw new FieldCaptureException("the field has no wizard");
         var pieces = cells
             .OrderBy(c => c.Key.row).ThenBy(c => c.Key.col)
             .Select(c => new LevelPiece(c.Value.kind, c.Key.col, c.Key.row, c.Value.fields))

@@ -3,6 +3,7 @@ using Frostel.Engine.Core;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
 using Frostel.Game.Hazards;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Levels;
 
@@ -25,7 +26,7 @@ public static class FieldReport
             if (result.Stuck is not null) w.WriteString("stuck", result.Stuck);
             w.WriteNumber("movesDone", result.MovesDone);
             w.WriteString("scene", runtime.Scenes.ActiveSceneName);
-            var p = Player.Player.control;
+            var p = Player.control;
             if (p is not null)
             {
                 var pos = p.transform.position;
@@ -69,21 +70,15 @@ public static class FieldReport
         w.WriteString("name", o.name);
         w.WriteNumber("x", Round(pos.X));
         w.WriteNumber("y", Round(pos.Y));
-        if (o.GetComponent<newIce>() is { } ice)
+        if (o.GetComponent<MovingBlock>() is { } block)
         {
-            w.WriteBoolean("moving", ice.moving);
-            w.WriteBoolean("falling", ice.falling);
-            w.WriteBoolean("freeze", ice.freeze);
-            w.WriteBoolean("group", ice.group);
-            w.WriteNumber("groupid", ice.groupid);
-            w.WriteString("IceType", ice.IceType);
-        }
-        if (o.GetComponent<newIceB>() is { } stone)
-        {
-            w.WriteBoolean("moving", stone.moving);
-            w.WriteBoolean("falling", stone.falling);
-            w.WriteBoolean("group", stone.group);
-            w.WriteNumber("groupid", stone.groupid);
+            var ice = block as newIce;
+            w.WriteBoolean("moving", block.moving);
+            w.WriteBoolean("falling", block.falling);
+            if (ice is not null) w.WriteBoolean("freeze", ice.freeze);
+            w.WriteBoolean("group", block.group);
+            w.WriteNumber("groupid", block.groupid);
+            if (ice is not null) w.WriteString("IceType", ice.IceType);
         }
         if (o.GetComponent<newFire>() is { } fire) w.WriteBoolean("falling", fire.falling);
         if (o.GetComponent<newPot>() is { } pot) w.WriteBoolean("isFire", pot.isFire);

@@ -1,3 +1,5 @@
+using Frostel.Game.Wizard;
+
 namespace Frostel.Game.Levels;
 
 /// <summary>What a legend character puts in its cell.</summary>

@@ -2,6 +2,8 @@ using Frostel.Engine.Core;
 using Frostel.Game.Hud;
 using Frostel.Game.Rounds;
 using Frostel.Game.Scenes;
+using Frostel.Game.Solving;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Levels;
 
@@ -47,7 +49,7 @@ public sealed class MoveRunner
     {
         get
         {
-            var p = Player.Player.control;
+            var p = Player.control;
             if (p is null) return RunOutcome.Playing;
             if (p.WinRecorded || (StopAtWinStart && p.startWin)) return RunOutcome.Won;
             if (p.isDie) return RunOutcome.Died;
@@ -110,7 +112,7 @@ public sealed class MoveRunner
             if (hint.Move is { } hinted) return Perform(hinted, deadline);
             return hint.NoWin ? Hint.NoWinText : "no hint: " + hint.Limit;
         }
-        var player = Player.Player.control!;
+        var player = Player.control!;
         var ui = UI.control!;
         var limit = GameSeconds + SettleLimit;
         if (move == 'I')
@@ -168,7 +170,7 @@ public sealed class MoveRunner
     public void SkipRoundStart()
     {
         var limit = GameSeconds + SettleLimit;
-        while (Player.Player.control is { isGameStart: false } && GameSeconds < limit) runtime.Frame(0.1f);
+        while (Player.control is { isGameStart: false } && GameSeconds < limit) runtime.Frame(0.1f);
     }
 
     /// <summary>Steps until the field is at rest, the round ended, or a limit passed (then says which).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Frostel.Game.Solving;
 
 namespace Frostel.Game.Levels;
 

@@ -1,5 +1,7 @@
 using Frostel.Engine.Core;
 using Frostel.Game.Levels;
+using Frostel.Game.Solving;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Rounds;
 
@@ -31,7 +33,7 @@ public sealed class RoundHistory : Behaviour
     private bool firstOfRound;
     private bool changed = true;
     private bool calmLastFrame;
-    private Player.Player? watched;
+    private Player? watched;
 
     public IReadOnlyList<RoundStep> Steps => steps;
 
@@ -96,7 +98,7 @@ public sealed class RoundHistory : Behaviour
     }
 
     /// <summary>Called once the level's pieces are built: the wizard to watch and the grid the field is written on.</summary>
-    public void BeginRound(LevelData built, Player.Player wizard)
+    public void BeginRound(LevelData built, Player wizard)
     {
         layout = built;
         watched = wizard;

@@ -1,6 +1,7 @@
 using Frostel.Engine.Core;
 using Frostel.Engine.Rendering;
 using Frostel.Game.Blocks;
+using Frostel.Game.Graphics;
 
 namespace Frostel.Game.Scenes;
 
@@ -31,9 +32,9 @@ public static class EffectTemplates
     {
         var obj = new GameObject(name);
         var r = obj.AddComponent<SpriteRenderer>();
-        r.sprite = Art.Art.Sprite(sprite);
+        r.sprite = Art.Sprite(sprite);
         r.sortingOrder = PieceTemplates.Order.Effect;
-        if (controller is not null) obj.AddComponent<Animator>().controller = Art.Art.Controller(controller);
+        if (controller is not null) obj.AddComponent<Animator>().controller = Art.Controller(controller);
         return obj;
     }
 }

@@ -4,7 +4,6 @@ using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Content;
 using Frostel.Game.Levels;
-using Frostel.Game.Screens;
 
 namespace Frostel.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using Frostel.Engine.Core;
+using Frostel.Game.Graphics;
 
 namespace Frostel.Game.Scenes;
 
@@ -11,7 +12,7 @@ public static class GameResources
         r.Register(EffectTemplates.MagicWand.Name, EffectTemplates.MagicWand);
         r.Register(EffectTemplates.IceDestroy.Name, EffectTemplates.IceDestroy);
         r.Register(EffectTemplates.Scores8000.Name, EffectTemplates.Scores8000);
-        r.Register("SoundOn", Art.Art.Sprite("SoundOn"));
-        r.Register("SoundOff", Art.Art.Sprite("SoundOff"));
+        r.Register("SoundOn", Art.Sprite("SoundOn"));
+        r.Register("SoundOff", Art.Sprite("SoundOff"));
     }
 }

@@ -8,8 +8,10 @@ using Frostel.Game.Hazards;
 using Frostel.Game.Hud;
 using Frostel.Game.Levels;
 using Frostel.Game.Rounds;
-using Frostel.Game.Screens;
 using Frostel.Game.State;
+using Frostel.Game.Developer;
+using Frostel.Game.Graphics;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Scenes;
 
@@ -42,18 +44,18 @@ public static class LevelScene
         DevTexts.AddTo(runtime);
 
         // A level that is not one of the game's wears the first world's look.
-        var theme = Art.Art.Theme(data.World is >= 1 and <= State.Settings.Worlds ? data.World : 1);
+        var theme = Art.Theme(data.World is >= 1 and <= State.Settings.Worlds ? data.World : 1);
         if (theme.BackgroundTile is { } tile && !rulesOnly)
             for (var r = 0; r < data.Height; r++)
                 for (var c = 0; c < data.Width; c++)
                     PieceTemplates.Backdrop(tile, new Vector3(data.CellX(c), data.CellY(r), 1f));
 
-        Player.Player? wizard = null;
+        Player? wizard = null;
         foreach (var p in data.Pieces)
         {
             var pos = new Vector3(data.CellX(p.Column), data.CellY(p.Row), 0);
             var obj = runtime.Instantiate(TemplateOf(p.Kind), pos, Vector3.Zero);
-            if (p.Kind == PieceKind.Player) wizard = obj.GetComponent<Player.Player>();
+            if (p.Kind == PieceKind.Player) wizard = obj.GetComponent<Player>();
             if (p.Kind == PieceKind.Wall) obj.GetComponent<SpriteRenderer>()!.sprite = theme.Wall;
             ApplyFields(obj, p, data);
         }
@@ -79,7 +81,7 @@ public static class LevelScene
         {
             case PieceKind.Player:
             {
-                var player = obj.GetComponent<Player.Player>()!;
+                var player = obj.GetComponent<Player>()!;
                 player.faceTo = data.Facing;
                 obj.transform.eulerAngles = data.Facing == "Left" ? new Vector3(0, 180, 0) : Vector3.Zero;
                 break;
@@ -89,8 +91,6 @@ public static class LevelScene
                 var ice = obj.GetComponent<newIce>()!;
                 ice.IceType = p.Text("IceType") ?? ice.IceType;
                 ice.freeze = p.Bool("freeze");
-                ice.group = p.Bool("group");
-                ice.groupid = p.Int("groupid") ?? ice.groupid;
                 var renderer = obj.GetComponent<SpriteRenderer>()!;
                 renderer.sprite = ice.IceType switch
                 {
@@ -101,19 +101,17 @@ public static class LevelScene
                 };
                 break;
             }
-            case PieceKind.Block:
-            {
-                var stone = obj.GetComponent<newIceB>()!;
-                stone.group = p.Bool("group");
-                stone.groupid = p.Int("groupid") ?? stone.groupid;
-                break;
-            }
             case PieceKind.Pot:
                 obj.GetComponent<newPot>()!.isFire = p.Bool("isFire");
                 break;
             case PieceKind.BurningPot:
                 obj.GetComponent<newPot>()!.isFire = true;
                 break;
+        }
+        if (obj.GetComponent<MovingBlock>() is { } block)
+        {
+            block.group = p.Bool("group");
+            block.groupid = p.Int("groupid") ?? block.groupid;
         }
         if (p.Bool("frostLeft")) AddFrost(PieceTemplates.FreezeWallLeft, obj);
         if (p.Bool("frostRight")) AddFrost(PieceTemplates.FreezeWallRight, obj);

@@ -5,6 +5,8 @@ using Frostel.Engine.Rendering;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
 using Frostel.Game.Hazards;
+using Frostel.Game.Graphics;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Scenes;
 
@@ -32,16 +34,16 @@ public static class PieceTemplates
     public static readonly Template Ice = new("Ice", _ =>
     {
         var obj = Piece("Ice", Tags.Ice, "ice_original", Order.Block);
-        obj.AddComponent<Animator>().controller = Art.Art.Controller("ice");
+        obj.AddComponent<Animator>().controller = Art.Controller("ice");
         var ice = obj.AddComponent<newIce>();
-        ice.IceOriginal = Art.Art.Sprite("ice_original");
-        ice.IceLeft = Art.Art.Sprite("ice_left");
-        ice.IceRight = Art.Art.Sprite("ice_right");
-        ice.IceCenter = Art.Art.Sprite("ice_center");
+        ice.IceOriginal = Art.Sprite("ice_original");
+        ice.IceLeft = Art.Sprite("ice_left");
+        ice.IceRight = Art.Sprite("ice_right");
+        ice.IceCenter = Art.Sprite("ice_center");
         // Shown only while the block is frozen (newIce keeps it in step with its freeze flag).
         var frost = new GameObject(newIce.FrostMarkName, "", obj);
         var mark = frost.AddComponent<SpriteRenderer>();
-        mark.sprite = Art.Art.Sprite("ice_frost");
+        mark.sprite = Art.Sprite("ice_frost");
         mark.sortingOrder = Order.Frost;
         mark.enabled = false;
         return obj;
@@ -57,7 +59,7 @@ public static class PieceTemplates
     public static readonly Template Fire = new("Fire", _ =>
     {
         var obj = Piece("Fire", Tags.Fire, "fire_0", Order.Fire, SmallBox, trigger: true);
-        obj.AddComponent<Animator>().controller = Art.Art.Controller("fire");
+        obj.AddComponent<Animator>().controller = Art.Controller("fire");
         obj.AddComponent<newFire>();
         return obj;
     });
@@ -65,7 +67,7 @@ public static class PieceTemplates
     public static readonly Template Pot = new("Pot", _ =>
     {
         var obj = Piece("Pot", Tags.Pot, "pot", Order.Block);
-        obj.AddComponent<Animator>().controller = Art.Art.Controller("pot");
+        obj.AddComponent<Animator>().controller = Art.Controller("pot");
         obj.AddComponent<newPot>();
         return obj;
     });
@@ -90,7 +92,7 @@ public static class PieceTemplates
     {
         var look = "pipe_" + shape["Pipe".Length..].ToLowerInvariant();
         var obj = Piece(shape, Tags.Pipe, look, Order.Pipe);
-        obj.AddComponent<newPipe>().animSprite = Art.Art.Sprite(look + "_flash");
+        obj.AddComponent<newPipe>().animSprite = Art.Sprite(look + "_flash");
         return obj;
     });
 
@@ -99,10 +101,10 @@ public static class PieceTemplates
         var obj = new GameObject("Player", Tags.Player);
         obj.AddComponent<BoxCollider>().Size = SmallBox;
         var look = new GameObject("WizardSprite", "", obj);
-        look.AddComponent<SpriteRenderer>().sprite = Art.Art.Sprite("wizard_idle_0");
+        look.AddComponent<SpriteRenderer>().sprite = Art.Sprite("wizard_idle_0");
         look.GetComponent<SpriteRenderer>()!.sortingOrder = Order.Player;
-        look.AddComponent<Animator>().controller = Art.Art.Controller("wizard");
-        var player = obj.AddComponent<Player.Player>();
+        look.AddComponent<Animator>().controller = Art.Controller("wizard");
+        var player = obj.AddComponent<Player>();
         player.IceM = Ice;
         player.freezeWallLeft = FreezeWallLeft;
         player.freezeWallRight = FreezeWallRight;
@@ -117,7 +119,7 @@ public static class PieceTemplates
         collider.Size = box ?? PieceBox;
         collider.isTrigger = trigger;
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = Art.Art.Sprite(sprite);
+        renderer.sprite = Art.Sprite(sprite);
         renderer.sortingOrder = order;
         return obj;
     }

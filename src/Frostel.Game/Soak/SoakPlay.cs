@@ -1,5 +1,7 @@
 using Frostel.Game.Hud;
 using Frostel.Game.Levels;
+using Frostel.Game.Checking;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Soak;
 
@@ -35,7 +37,7 @@ public static class SoakPlay
                 runner.Step();
                 frames++;
                 if (watch.Break is not null) return new SoakOutcome(watch.Break, frames, watch.Checks, frames);
-                if (Player.Player.control is not { } wizard || wizard.WinRecorded) return new SoakOutcome(null, frames, watch.Checks, 0);
+                if (Player.control is not { } wizard || wizard.WinRecorded) return new SoakOutcome(null, frames, watch.Checks, 0);
                 if (wizard.isDie && ++sinceDeath > AfterDeathFrames) return new SoakOutcome(null, frames, watch.Checks, 0);
                 restless = wizard.isDie || FieldInvariant.WizardFree(wizard) || runner.AtRest() ? 0 : restless + 1;
                 if (restless > RestlessLimit)

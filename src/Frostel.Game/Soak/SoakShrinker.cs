@@ -1,4 +1,5 @@
 using Frostel.Game.Levels;
+using Frostel.Game.Checking;
 
 namespace Frostel.Game.Soak;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Frostel.Game.Levels;
+using Frostel.Game.Checking;
 
 namespace Frostel.Game.Soak;
 

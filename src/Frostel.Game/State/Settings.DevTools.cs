@@ -1,4 +1,5 @@
-using Frostel.Game.Screens;
+
+using Frostel.Game.Developer;
 
 namespace Frostel.Game.State;
 

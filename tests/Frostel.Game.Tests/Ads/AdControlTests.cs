@@ -1,7 +1,7 @@
 using Frostel.Engine.Core;
 using Frostel.Engine.Services;
 using Frostel.Game.Ads;
-using Frostel.Game.Screens;
+using Frostel.Game.Scenes;
 
 namespace Frostel.Game.Tests.Ads;
 
@@ -179,7 +179,7 @@ public class AdControlTests
     [Fact]
     public void TitleSceneLoadedAgain_KeepsTheFirstController()
     {
-        var title = new Screens.TitleFixture();
+        var title = new TitleScreen.TitleFixture();
         var first = NewAdControl.control;
         var lines = title.Log.Lines.Count;
 

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Frostel.Engine.Core;
 using Frostel.Engine.Rendering;
+using Frostel.Game.Graphics;
 
 namespace Frostel.Game.Tests.Blocks;
 

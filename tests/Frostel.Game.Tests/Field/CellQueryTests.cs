@@ -3,6 +3,7 @@ using Frostel.Engine.Core;
 using Frostel.Game.Field;
 using Frostel.Game.Scenes;
 using Frostel.Game.Tests.Support;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Tests.Field;
 

@@ -11,6 +11,7 @@ using Frostel.Game.Hud.Layout;
 using Frostel.Game.Levels;
 using Frostel.Game.Scenes;
 using Frostel.Game.Tests.Ads;
+using Frostel.Game.Checking;
 
 namespace Frostel.Game.Tests.Hud;
 

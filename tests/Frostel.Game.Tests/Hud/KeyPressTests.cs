@@ -42,7 +42,7 @@ public class KeyPressTests
     public void A_key_pressed_since_the_last_frame_shows_its_move_in_the_second_frame(bool held)
     {
         var d = Ready();
-        var wizard = Frostel.Game.Player.Player.control!;
+        var wizard = Frostel.Game.Wizard.Player.control!;
         var x = wizard.transform.position.X;
         if (held) d.Hold(Key.Right, true);
         else d.Tap(Key.Right);

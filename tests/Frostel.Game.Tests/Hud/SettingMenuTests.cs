@@ -3,6 +3,7 @@ using Frostel.Engine.Core;
 using Frostel.Engine.Rendering;
 using Frostel.Engine.UI;
 using Frostel.Game.Tests.Support;
+using Frostel.Game.TitleScreen;
 
 namespace Frostel.Game.Tests.Hud;
 

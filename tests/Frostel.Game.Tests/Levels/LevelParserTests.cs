@@ -1,5 +1,6 @@
 using Frostel.Game.Tests.Support;
 using Frostel.Game.Levels;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Tests.Levels;
 

@@ -1,5 +1,7 @@
 using Frostel.Game.Content;
 using Frostel.Game.Levels;
+using Frostel.Game.Checking;
+using Frostel.Game.Solving;
 
 namespace Frostel.Game.Tests.Levels;
 

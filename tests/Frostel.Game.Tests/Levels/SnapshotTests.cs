@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Frostel.Game.Levels;
 using Frostel.Game.Scenes;
+using Frostel.Game.Solving;
 
 namespace Frostel.Game.Tests.Levels;
 

@@ -1,6 +1,7 @@
 using Frostel.Game.Content;
 using Frostel.Game.Levels;
 using Frostel.Game.Soak;
+using Frostel.Game.Checking;
 
 namespace Frostel.Game.Tests.Levels;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Frostel.Game.Hud;
 using Frostel.Game.Levels;
 using Frostel.Game.Tests.Support;
+using Frostel.Game.Solving;
 
 namespace Frostel.Game.Tests.Rounds;
 

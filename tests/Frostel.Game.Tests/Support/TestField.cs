@@ -5,6 +5,8 @@ using Frostel.Game.Audio;
 using Frostel.Game.Hud;
 using Frostel.Game.Levels;
 using Frostel.Game.Scenes;
+using Frostel.Game.Checking;
+using Frostel.Game.Wizard;
 
 namespace Frostel.Game.Tests.Support;
 
@@ -28,7 +30,7 @@ public sealed class TestField
     public Runtime Runtime { get; }
     public LevelData Data { get; }
     public MoveRunner Runner { get; }
-    public Player.Player Player => Game.Player.Player.control!;
+    public Player Player => Player.control!;
     public UI Ui => UI.control!;
     public SoundManager Sound => SoundManager.control!;
 
