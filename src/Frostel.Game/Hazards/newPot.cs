@@ -89,16 +89,9 @@ public sealed class newPot : Behaviour
         }
     }
 
-    public void removeFreezeWallLeft(Vector2 pos) => RemoveTagged(pos, Tags.FreezeWallLeft);
+    public void removeFreezeWallLeft(Vector2 pos) => FreezeWalls.RemoveAt(pos, Tags.FreezeWallLeft, found);
 
-    public void removeFreezeWallRight(Vector2 pos) => RemoveTagged(pos, Tags.FreezeWallRight);
-
-    private void RemoveTagged(Vector2 pos, string tag)
-    {
-        CellQuery.Probe(pos, default, found);
-        foreach (var c in found)
-            if (c.gameObject.Tag == tag) Destroy(c.gameObject);
-    }
+    public void removeFreezeWallRight(Vector2 pos) => FreezeWalls.RemoveAt(pos, Tags.FreezeWallRight, found);
 
     private Vector2 Position => CellQuery.Xy(transform.position);
 }

@@ -105,16 +105,9 @@ public sealed partial class Player
             GroupSplit.RightOf(new Vector2(iceX, iceY), ice.GetComponent<newIce>()?.groupid ?? -1);
     }
 
-    public void removeFreezeWallLeft(Vector2 pos) => DestroyTagged(pos, Tags.FreezeWallLeft);
+    public void removeFreezeWallLeft(Vector2 pos) => FreezeWalls.RemoveAt(pos, Tags.FreezeWallLeft, spellScratch);
 
-    public void removeFreezeWallRight(Vector2 pos) => DestroyTagged(pos, Tags.FreezeWallRight);
-
-    private void DestroyTagged(Vector2 pos, string tag)
-    {
-        CellQuery.Probe(pos, default, spellScratch);
-        foreach (var c in spellScratch)
-            if (c.gameObject.Tag == tag) Destroy(c.gameObject);
-    }
+    public void removeFreezeWallRight(Vector2 pos) => FreezeWalls.RemoveAt(pos, Tags.FreezeWallRight, spellScratch);
 
     /// <summary>A fresh look for every ice at <paramref name="pos"/>.</summary>
     public void changeOtherIceSprite(Vector2 pos)
