@@ -72,7 +72,6 @@ public class BlockBenchmarks
     [Benchmark]
     public void FrameAtRest()
     {
-        runtime.MakeCurrent();
         runtime.Frame(1f / 60f);
     }
 }

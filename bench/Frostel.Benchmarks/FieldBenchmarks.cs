@@ -68,7 +68,6 @@ public class FieldBenchmarks
     [Benchmark]
     public int PointProbe()
     {
-        full.MakeCurrent();
         full.Physics.Probe(new Vector2(-3, 0), new Vector2(1, 0), results);
         return results.Count;
     }
@@ -76,14 +75,12 @@ public class FieldBenchmarks
     [Benchmark]
     public BoxCollider? LineQuery()
     {
-        full.MakeCurrent();
         return full.Physics.Linecast(new Vector2(-4.4f, -0.6f), new Vector2(-3.6f, -1.4f));
     }
 
     [Benchmark]
     public void FrameAtRest()
     {
-        full.MakeCurrent();
         full.Frame(1f / 60f);
     }
 
@@ -91,9 +88,8 @@ public class FieldBenchmarks
     public void FrameWhileWalking()
     {
         // Walk back and forth along the corridor: the flag flips at either end.
-        walk.MakeCurrent();
-        var ui = UI.control!;
-        var p = Frostel.Game.Wizard.Player.control!;
+        var ui = walk.GetSingleton<UI>()!;
+        var p = walk.GetSingleton<Frostel.Game.Wizard.Player>()!;
         var x = p.transform.position.X;
         if (x >= 8f) { ui.isPressRight = false; ui.isPressLeft = true; }
         else if (x <= -8f || (!ui.isPressLeft && !ui.isPressRight)) { ui.isPressLeft = false; ui.isPressRight = true; }

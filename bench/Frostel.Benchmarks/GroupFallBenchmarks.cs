@@ -55,7 +55,6 @@ public class GroupFallBenchmarks
     [InvocationCount(1)]
     public void FrameWhileFalling()
     {
-        runtime.MakeCurrent();
         for (var f = 0; f < FramesPerInvocation; f++) runtime.Frame(1f / 60f);
     }
 }

@@ -31,20 +31,20 @@ public class HintBenchmarks
         FrostelGame.AddLevel(level, data);
         level.Scenes.LoadImmediately(data.SceneName);
         new MoveRunner(level).WaitForRest();
-        hints = UI.control!.Hints!;
+        hints = level.GetSingleton<UI>()!.Hints!;
     }
 
     [Benchmark(Baseline = true)]
     public void FrameAtRest()
     {
-        level.MakeCurrent();
         level.Frame(MoveRunner.FrameSeconds);
     }
 
     [Benchmark]
     public void FrameWhileAHintIsSearched()
     {
-        level.MakeCurrent();
+        // Asking runs game code outside the frame.
+        using var scope = level.Enter();
         // A search that has answered is taken away and asked for again, so every frame has one running.
         if (!hints.Busy)
         {

@@ -99,7 +99,8 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        runtime.MakeCurrent();
+        // Game code runs here outside the frame too: the ads' callbacks, the pause on focus loss.
+        using var scope = runtime.Enter();
         ads.Frame(runtime);
         // A full-screen ad covers the game: its keys are the ad's.
         input.Feed(runtime.Input, GraphicsDevice.PresentationParameters.BackBufferHeight, IsActive && !ads.HoldsKeys);

@@ -12,6 +12,7 @@ public class CoroutineTests
     private static (Runtime rt, Host host) Make()
     {
         var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
         var host = new GameObject("host").AddComponent<Host>();
         return (rt, host);
     }

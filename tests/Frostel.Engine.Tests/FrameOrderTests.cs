@@ -29,6 +29,7 @@ public class FrameOrderTests
     public void Frame_RunsStartThenFixedStepsThenUpdates_InCreationOrder()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         rt.Build(() =>
         {
             new GameObject("a").AddComponent<Recorder>().Label = "a";
@@ -50,6 +51,7 @@ public class FrameOrderTests
     public void A_key_pressed_between_frames_is_down_for_the_whole_next_frame_fixed_steps_included()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         var watcher = new GameObject("w").AddComponent<KeyWatcher>();
         rt.Frame(0.02f);
         rt.Input.Tap(Frostel.Engine.Input.Key.Space);
@@ -66,6 +68,7 @@ public class FrameOrderTests
     public void FixedSteps_FollowTheTimeBank(float seconds, int expectedSteps)
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         new GameObject("a").AddComponent<Recorder>().Label = "a";
         rt.Frame(seconds);
         Assert.Equal(expectedSteps, Recorder.Log.Count(l => l == "a.Fixed"));
@@ -75,6 +78,7 @@ public class FrameOrderTests
     public void TimeScaleZero_StopsFixedStepsButNotUpdates()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         new GameObject("a").AddComponent<Recorder>().Label = "a";
         rt.Clock.timeScale = 0f;
         rt.Frame(0.05f);
@@ -86,6 +90,7 @@ public class FrameOrderTests
     public void Destroy_TakesEffectAtTheEndOfTheFrame()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         var victim = new GameObject("victim", "Fire");
         victim.AddComponent<BoxCollider>();
         var results = new List<GameObject>();
@@ -108,6 +113,7 @@ public class FrameOrderTests
     public void DelayedDestroy_RemovesAfterItsGameTime()
     {
         var rt = NewRuntime();
+        using var scope = rt.Enter();
         var o = new GameObject("fx");
         GameObject.Destroy(o, 0.3f);
         for (var i = 0; i < 17; i++) rt.Frame(1 / 60f);

@@ -26,6 +26,7 @@ public class PhysicsTests
     public void Probe_AtACellCentre_FindsWhatStandsThere_InAnyDirection(int dx, int dy)
     {
         var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
         Box("Wall", 2, 3);
         Box("FreezeWallLeft", 2, 3);
         Box("Ice", 3, 3);
@@ -40,6 +41,7 @@ public class PhysicsTests
     public void Probe_FindsEveryShapeOfAWideRowAndATallColumn_OnBothSidesOfTheOrigin()
     {
         var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
         for (var x = -2500; x < 2500; x++) Box("Row", x, -2);
         for (var y = -1500; y < 1500; y++) Box("Column", 7, y);
         var found = new List<BoxCollider>();
@@ -56,6 +58,7 @@ public class PhysicsTests
     public void Linecast_TakesTheNearest_AndZeroForAShapeContainingTheStart()
     {
         var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
         Box("Far", 0, -3);
         Box("Near", 0, -2);
         Assert.Equal("Near", rt.Physics.Linecast(Vector2.Zero, new Vector2(0, -5))!.gameObject.Tag);
@@ -67,6 +70,7 @@ public class PhysicsTests
     public void Linecast_Diagonal_MeetsTheCellBelowCornerToCorner()
     {
         var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
         Box("Ice", 1, 0);
         // An ice block at (0, 1) tests (x − 0.4, y − 0.6) → (x + 0.4, y − 1.4); a neighbour at (1, 0) is not in it.
         Assert.Null(rt.Physics.Linecast(new Vector2(-0.4f, 0.4f), new Vector2(0.4f, -0.4f)));
@@ -78,6 +82,7 @@ public class PhysicsTests
     public void Queries_SeeMovedShapesAtOnce()
     {
         var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
         var c = Box("Ice", 0, 0);
         var found = new List<BoxCollider>();
         c.transform.position = new Vector3(5, 0, 0);
@@ -91,6 +96,7 @@ public class PhysicsTests
     public void Children_MoveWithTheirParent()
     {
         var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
         var stone = Box("Block", 0, 0);
         var frost = Box("FreezeWallLeft", 0, 0);
         frost.transform.SetParent(stone.transform);
@@ -111,6 +117,7 @@ public class PhysicsTests
     public void Triggers_ReportOnlyTheStartOfAnOverlap_ToBothSides()
     {
         var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
         var fire = Box("Fire", 3, 0, trigger: true, size: 0.8f);
         var ice = Box("Ice", 1, 0);
         var fireLog = fire.gameObject.AddComponent<ContactLog>();

@@ -37,7 +37,7 @@ public static class PlayCommand
         if (json) output.WriteLine(FieldReport.Json(runtime, result));
         else
         {
-            var p = Player.control!;
+            var p = runtime.GetSingleton<Player>()!;
             output.WriteLine($"{result.Outcome.ToString().ToLowerInvariant()} after {result.MovesDone} of {moves.Count} moves, " +
                 $"wizard at ({p.transform.position.X:0.##}, {p.transform.position.Y:0.##}) facing {p.faceTo}, " +
                 $"{result.Frames} frames, {result.GameSeconds:0.###} s");

@@ -1,13 +1,16 @@
 namespace Frostel.Engine.Core;
 
-/// <summary>Game time of one runtime. Inside a fixed step, <see cref="deltaTime"/> is the fixed step length.</summary>
+/// <summary>
+/// Game time of one runtime, moved on only by the engine's frames. Inside a fixed step, <see cref="deltaTime"/>
+/// is the fixed step length. The game sets <see cref="timeScale"/> (0 pauses play); the rest it only reads.
+/// </summary>
 public sealed class Clock
 {
-    public float timeScale = 1f;
-    public float fixedDeltaTime = 0.02f;
-    public float time;
-    public float unscaledTime;
-    public long frameCount;
+    public float timeScale { get; set; } = 1f;
+    public float fixedDeltaTime { get; } = 0.02f;
+    public float time { get; private set; }
+    public float unscaledTime { get; private set; }
+    public long frameCount { get; private set; }
     private float frameDelta;
     private bool inFixed;
 
@@ -26,6 +29,14 @@ public sealed class Clock
 
     internal void BeginFixed() => inFixed = true;
     internal void EndFixed() => inFixed = false;
+
+    internal void Restart()
+    {
+        time = 0f;
+        unscaledTime = 0f;
+        frameCount = 0;
+        timeScale = 1f;
+    }
 }
 
 /// <summary>The current runtime's clock, for game code.</summary>

@@ -18,7 +18,7 @@ public sealed class GameObject
 
     public GameObject(string name, string tag = "", GameObject? parent = null)
     {
-        Runtime = Runtime.Current;
+        Runtime = parent?.Runtime ?? Runtime.Current;
         Id = Runtime.NextId();
         this.name = name;
         this.tag = tag;

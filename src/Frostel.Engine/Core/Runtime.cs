@@ -10,8 +10,13 @@ namespace Frostel.Engine.Core;
 
 /// <summary>
 /// One running game: clock, objects, physics, coroutines, scenes and services.
-/// Ambient per thread, so tests, the CLI and solver workers each drive their own.
 /// </summary>
+/// <remarks>
+/// Game code finds its runtime through its object (<see cref="Component.Runtime"/>); the static helpers of
+/// the game (<c>Time</c>, <c>Physics2D</c>, the singletons' <c>control</c>) read the thread's ambient runtime.
+/// A runtime is ambient only inside a scope: its own frames and scene loads, or <see cref="Enter"/> for code
+/// that calls game code from outside (tests, a command line run). Nothing leaves a runtime ambient behind.
+/// </remarks>
 /// <remarks>
 /// One <see cref="Frame"/> runs, in this order: time; this frame's keys; pending starts; fixed steps (each
 /// followed by trigger detection); pending starts again; pointer dispatch; per-frame handlers in creation
@@ -23,6 +28,21 @@ public sealed class Runtime
 
     public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
     public static bool HasCurrent => current is not null;
+
+    /// <summary>Makes this runtime the calling thread's ambient one until the scope is disposed.</summary>
+    public RuntimeScope Enter()
+    {
+        var scope = new RuntimeScope(this, current);
+        current = this;
+        return scope;
+    }
+
+    internal static void Leave(Runtime entered, Runtime? previous)
+    {
+        if (current != entered)
+            throw new InvalidOperationException("Runtime scopes must be left in the reverse order of entering.");
+        current = previous;
+    }
 
     public Clock Clock { get; } = new();
     public EngineServices Services { get; }
@@ -42,6 +62,7 @@ public sealed class Runtime
     private readonly HashSet<GameObject> removalQueue = new();
     private readonly List<GameObject> removalOrder = new();
     private readonly object?[] singletons = new object?[64];
+    private object?[] locals = new object?[16];
     private int buildDepth;
     private readonly List<Component> awaitingAwake = new();
     private int nextId;
@@ -54,11 +75,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Coroutines = new CoroutineScheduler(this);
         UiEvents = new UiEventSystem(this);
-        current = this;
     }
-
-    /// <summary>Makes this runtime the ambient one of the calling thread.</summary>
-    public void MakeCurrent() => current = this;
 
     /// <summary>
     /// Sets the clock back to zero, as a new runtime starts: a runtime that builds scene after scene (a solver
@@ -66,10 +83,7 @@ public sealed class Runtime
     /// </summary>
     public void RestartClock()
     {
-        Clock.time = 0f;
-        Clock.unscaledTime = 0f;
-        Clock.frameCount = 0;
-        Clock.timeScale = 1f;
+        Clock.Restart();
         fixedBank = 0f;
         delayedRemovals.Clear();
     }
@@ -86,15 +100,37 @@ public sealed class Runtime
     public T? GetSingleton<T>() where T : class => (T?)singletons[SingletonSlot<T>.Index];
     public void SetSingleton<T>(T? value) where T : class => singletons[SingletonSlot<T>.Index] = value;
 
-    private static class SingletonSlot<T>
+    /// <summary>
+    /// Makes <paramref name="candidate"/> this runtime's one <typeparamref name="T"/> unless a live one is there
+    /// already; a copy that loses (from a scene loaded again) has its object removed. True if the candidate is the one.
+    /// </summary>
+    public bool ClaimSingleton<T>(T candidate) where T : Behaviour
     {
-        public static readonly int Index = SingletonSlots.Next();
+        var existing = GetSingleton<T>();
+        if (existing is null || existing.gameObject.IsDestroyed)
+        {
+            SetSingleton(candidate);
+            return true;
+        }
+        if (ReferenceEquals(existing, candidate)) return true;
+        Destroy(candidate.gameObject);
+        return false;
     }
 
-    private static class SingletonSlots
+    private static class SingletonSlot<T>
     {
-        private static int next;
-        public static int Next() => Interlocked.Increment(ref next) - 1;
+        public static readonly int Index = Interlocked.Increment(ref nextSingletonSlot) - 1;
+    }
+
+    private static int nextSingletonSlot;
+    private static int nextLocalSlot;
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref nextLocalSlot) - 1;
+
+    internal T Local<T>(int slot) where T : class, new()
+    {
+        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        return (T)(locals[slot] ??= new T());
     }
 
     // ---- objects ----
@@ -155,6 +191,7 @@ public sealed class Runtime
     /// <summary>Runs <paramref name="build"/> with set-ups held back until it returns, then runs them in creation order.</summary>
     public T Build<T>(Func<T> build)
     {
+        using var scope = Enter();
         buildDepth++;
         T result;
         try { result = build(); }
@@ -190,7 +227,7 @@ public sealed class Runtime
     // ---- the frame ----
     public void Frame(float realSeconds)
     {
-        current = this;
+        using var scope = Enter();
         var real = Math.Clamp(realSeconds, 0f, 0.1f);
         Clock.BeginFrame(real);
         // Before the fixed steps, so a step can act on a key pressed since the last frame.
@@ -199,11 +236,8 @@ public sealed class Runtime
         RunPendingStarts();
 
         fixedBank += Clock.deltaTime;
-        var step = Clock.fixedDeltaTime;
-        // A small tolerance keeps float drift from dropping a step that is due.
-        while (fixedBank >= step - 1e-6f && Clock.timeScale > 0f)
+        while (TakeFixedStep())
         {
-            fixedBank -= step;
             Clock.BeginFixed();
             var n = behaviours.Count;
             for (var i = 0; i < n; i++)
@@ -230,6 +264,35 @@ public sealed class Runtime
         Coroutines.ResumeDue();
 
         EndOfFrame();
+    }
+
+    private bool TakeFixedStep()
+    {
+        var step = Clock.fixedDeltaTime;
+        // A small tolerance keeps float drift from dropping a step that is due.
+        if (fixedBank < step - 1e-6f || Clock.timeScale <= 0f) return false;
+        fixedBank -= step;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the clock and the fixed-step bank on by one frame of <paramref name="realSeconds"/> exactly as
+    /// <see cref="Frame"/> would, but runs no handler: for a stretch in which the caller knows its behaviours
+    /// change nothing (a field at rest waiting out a delay). Refused (false, nothing changed) when the engine has
+    /// work in that frame: starts, removals, a scene load, input, or a sequence that would resume.
+    /// </summary>
+    public bool TryIdleFrame(float realSeconds)
+    {
+        if (pendingStarts.Count > 0 || removalOrder.Count > 0 || delayedRemovals.Count > 0 || Scenes.LoadPending || Input.Busy)
+            return false;
+        var real = Math.Clamp(realSeconds, 0f, 0.1f);
+        // The same sum Clock.BeginFrame makes, so the answer is the frame's own.
+        if (Coroutines.AnyDue(Clock.frameCount + 1, Clock.time + real * Clock.timeScale)) return false;
+        Clock.BeginFrame(real);
+        fixedBank += Clock.deltaTime;
+        while (TakeFixedStep()) { }
+        if (fixedBank < 0f) fixedBank = 0f;
+        return true;
     }
 
     private void RunPendingStarts()

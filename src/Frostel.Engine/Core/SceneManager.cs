@@ -24,10 +24,14 @@ public sealed class SceneManager
 
     public void LoadScene(string name) => pending = name;
 
+    internal bool LoadPending => pending is not null;
+
     /// <summary>Loads a scene now (start-up, tests); inside a frame use <see cref="LoadScene"/>.</summary>
     public void LoadImmediately(string name)
     {
         var build = Resolve(name) ?? throw new InvalidOperationException($"No scene named \"{name}\".");
+        // Removal runs the removed objects' own clean-up, which is game code.
+        using var scope = runtime.Enter();
         runtime.ClearScene();
         ActiveSceneName = name;
         runtime.Build(() => { build(runtime); return 0; });

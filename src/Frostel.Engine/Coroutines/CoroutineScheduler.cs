@@ -49,6 +49,14 @@ internal sealed class CoroutineScheduler
             if (co.Owner.gameObject == obj) Stop(co);
     }
 
+    /// <summary>Whether some sequence would resume in frame <paramref name="frame"/> at game time <paramref name="time"/>.</summary>
+    public bool AnyDue(long frame, float time)
+    {
+        foreach (var co in running)
+            if (!co.IsDone && co.resumeFrame <= frame && time >= co.resumeTime) return true;
+        return false;
+    }
+
     /// <summary>Resumes, in start order, every sequence whose wait is over; those started meanwhile wait for the next frame.</summary>
     public void ResumeDue()
     {

@@ -54,6 +54,9 @@ public sealed class InputState
     public bool AnyKeyDown => down.Count > 0;
     public IReadOnlyList<PointerEvent> PointerEvents => pointers;
 
+    /// <summary>Whether the next frame has keys or pointers to hand out (or this one had).</summary>
+    internal bool Busy => queuedDown.Count > 0 || queuedPointers.Count > 0 || down.Count > 0 || pointers.Count > 0;
+
     internal void BeginFrame()
     {
         down.Clear();

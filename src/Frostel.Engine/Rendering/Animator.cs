@@ -8,7 +8,9 @@ namespace Frostel.Engine.Rendering;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
+    // Room for every parameter a controller of the game names, so setting them never regrows the table:
+    // solver workers build every animator afresh for each move they try.
+    private readonly Dictionary<string, bool> parameters = new(8, StringComparer.Ordinal);
     private readonly Func<string, bool> isOn;
     private AnimationClip? playing;
     private float clipTime;
@@ -37,7 +39,7 @@ public sealed class Animator : Behaviour
             playing = clip;
             clipTime = 0f;
         }
-        else clipTime += Time.deltaTime;
+        else clipTime += Runtime.Clock.deltaTime;
         target.sprite = clip.FrameAt(clipTime);
     }
 }

@@ -104,8 +104,8 @@ internal sealed class UiEventSystem
 /// <summary>Drawing order of the UI: canvases by sorting order, then depth first, later siblings on top.</summary>
 public static class UiTree
 {
-    // Collected every drawn frame: one list per thread, reused.
-    [ThreadStatic] private static List<Canvas>? scratch;
+    // Collected every drawn frame: one list per runtime, reused.
+    private static readonly RuntimeLocal<List<Canvas>> Scratch = new();
 
     private static readonly Comparison<Canvas> ByOrder = (a, b) =>
         a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.gameObject.Id.CompareTo(b.gameObject.Id);
@@ -113,7 +113,7 @@ public static class UiTree
     public static void CollectDrawOrder(Runtime runtime, List<Graphic> into)
     {
         into.Clear();
-        var canvases = scratch ??= new List<Canvas>();
+        var canvases = Scratch.Of(runtime);
         canvases.Clear();
         var objects = runtime.Objects;
         for (var i = 0; i < objects.Count; i++)

@@ -34,13 +34,7 @@ public sealed class NewAdControl : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is not null && !existing.gameObject.IsDestroyed && existing != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        control = this;
+        if (!Runtime.ClaimSingleton(this)) return;
         gameObject.DontDestroyOnLoad();
 
         var services = Runtime.Services;

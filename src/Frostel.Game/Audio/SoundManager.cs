@@ -53,13 +53,7 @@ public sealed class SoundManager : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed)
-        {
-            gameObject.DontDestroyOnLoad();
-            control = this;
-        }
-        else if (existing != this) Destroy(gameObject);
+        if (Runtime.ClaimSingleton(this)) gameObject.DontDestroyOnLoad();
     }
 
     public override void Start() => ApplyVolumes();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostel.Engine.Core;
 using Frostel.Engine.Physics;
 using Frostel.Game.Field;
 using Frostel.Game.Wizard;
@@ -8,14 +9,12 @@ namespace Frostel.Game.Blocks;
 /// <summary>What a moving ice or stone block asks of the field: the probes ahead and below, and where the wizard is.</summary>
 internal static class BlockMotion
 {
-    [ThreadStatic] private static List<BoxCollider>? probe;
-
-    private static List<BoxCollider> Probe => probe ??= new List<BoxCollider>();
+    private static readonly RuntimeLocal<List<BoxCollider>> Probe = new();
 
     /// <summary>Whether the cell at <paramref name="pos"/> holds a piece that stops a slide (whole tags only: a fire does not).</summary>
     public static bool WayBlocked(Vector2 pos, Vector2 rayDirection)
     {
-        var found = Probe;
+        var found = Probe.Current;
         Physics2D.Probe(pos, rayDirection, found);
         foreach (var c in found)
             if (c.gameObject.Tag is Tags.Wall or Tags.Ice or Tags.Pipe or Tags.Pot or Tags.Block) return true;
@@ -25,7 +24,7 @@ internal static class BlockMotion
     /// <summary>Whether some piece at <paramref name="pos"/> is tagged exactly "Ice" (what a stone block slides on).</summary>
     public static bool IceAt(Vector2 pos, Vector2 rayDirection)
     {
-        var found = Probe;
+        var found = Probe.Current;
         Physics2D.Probe(pos, rayDirection, found);
         foreach (var c in found)
             if (c.gameObject.Tag == Tags.Ice) return true;

@@ -7,9 +7,7 @@ namespace Frostel.Game.Blocks;
 /// <summary>The support tests of blocks: each block's own line, and the group's.</summary>
 public static class BlockSupport
 {
-    [ThreadStatic] private static List<GameObject>? census;
-
-    private static List<GameObject> Census => census ??= new List<GameObject>();
+    private static readonly RuntimeLocal<List<GameObject>> Census = new();
 
     /// <summary>An ice block's own test: the corner-to-corner line across the cell below meets nothing, or a fire first.</summary>
     public static bool IceLineInAir(Vector2 p) =>
@@ -59,7 +57,7 @@ public static class BlockSupport
 
     private static bool WorkOutGroupInAir(Runtime runtime, int groupid, ref MovingBlock? holder)
     {
-        var list = Census;
+        var list = Census.Of(runtime);
         var any = false;
         foreach (var tag in Tags.Blocks)
         {

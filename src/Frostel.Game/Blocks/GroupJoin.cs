@@ -10,7 +10,7 @@ namespace Frostel.Game.Blocks;
 /// </summary>
 public static class GroupJoin
 {
-    [ThreadStatic] private static List<GameObject>? census;
+    private static readonly RuntimeLocal<List<GameObject>> Census = new();
 
     /// <summary>The block behaviour of <paramref name="o"/> when it is an ice or stone block.</summary>
     private static MovingBlock? Member(GameObject? o) =>
@@ -72,7 +72,7 @@ public static class GroupJoin
     /// <summary>Every member of group <paramref name="from"/>, ice and stone, moves to group <paramref name="to"/>.</summary>
     private static void Renumber(Runtime runtime, int from, int to)
     {
-        var list = census ??= new List<GameObject>();
+        var list = Census.Of(runtime);
         foreach (var tag in Tags.Blocks)
         {
             runtime.FindWithTag(tag, list);

@@ -22,9 +22,7 @@ public sealed class GroupManager : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed) control = this;
-        else if (existing != this) Destroy(gameObject);
+        Runtime.ClaimSingleton(this);
     }
 }
 

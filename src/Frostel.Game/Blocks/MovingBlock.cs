@@ -191,7 +191,7 @@ public abstract class MovingBlock : Behaviour
             transform.position = target;
             return;
         }
-        var next = Mover.StepToward(p, target, speed * Time.deltaTime);
+        var next = Mover.StepToward(p, target, speed * Runtime.Clock.deltaTime);
         // A step that ends a hair off its target through rounding counts as arrived; left there, the block
         // would sit just short of its cell, and the truncated target of its next push would be its own cell.
         transform.position = Vector3.DistanceSquared(next, target) < 1e-10f ? target : next;

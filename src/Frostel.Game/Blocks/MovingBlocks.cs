@@ -17,12 +17,12 @@ public static class MovingBlocks
         return piece?.GetComponent<MovingBlock>() is { } block && (block.falling || block.moving);
     }
 
-    [ThreadStatic] private static List<GameObject>? census;
+    private static readonly RuntimeLocal<List<GameObject>> Census = new();
 
     /// <summary>Whether a sliding or falling block is on its way into <paramref name="cell"/> (it may not cover the centre yet).</summary>
     public static bool Entering(Runtime runtime, Vector2 cell)
     {
-        var list = census ??= new List<GameObject>();
+        var list = Census.Of(runtime);
         foreach (var tag in Tags.Blocks)
         {
             runtime.FindWithTag(tag, list);

@@ -41,9 +41,11 @@ public static class FieldInvariant
     private static readonly string[] SolidTags = { Tags.Wall, Tags.Ice, Tags.Block, Tags.Pipe, Tags.Pot, Tags.Fire };
     private static readonly string[] FrostTags = { Tags.FreezeWallLeft, Tags.FreezeWallRight };
 
-    [ThreadStatic] private static List<GameObject>? census;
-
-    private static List<GameObject> Census => census ??= new List<GameObject>();
+    // Kept on the runtime: a solver worker checks every state it makes.
+    private static readonly RuntimeLocal<List<GameObject>> Census = new();
+    private static readonly RuntimeLocal<Dictionary<(int x, int y), GameObject>> Solid = new();
+    private static readonly RuntimeLocal<List<(GameObject o, bool member, int id, bool held)>> Blocks = new();
+    private static readonly RuntimeLocal<Dictionary<int, bool>> Row = new();
 
     /// <summary>Whether the wizard may decide his next move now (on his cell, held by nothing, no pause, no spell).</summary>
     public static bool WizardFree(Player p) =>
@@ -55,12 +57,28 @@ public static class FieldInvariant
     /// </summary>
     public static FieldBreak? Check(Runtime runtime, bool settled, LevelData? layout = null)
     {
-        var wizard = Player.control;
+        // The support tests below ask the ambient runtime's physics.
+        using var scope = runtime.Enter();
+        try
+        {
+            return CheckNow(runtime, settled, layout);
+        }
+        finally
+        {
+            // Nothing of a scene that is about to go stays reachable from the tables.
+            Solid.Of(runtime).Clear();
+            Blocks.Of(runtime).Clear();
+        }
+    }
+
+    private static FieldBreak? CheckNow(Runtime runtime, bool settled, LevelData? layout)
+    {
+        var wizard = runtime.GetSingleton<Player>();
         if (wizard is null) return null;
         if (wizard.isDie && WizardFree(wizard)) return new FieldBreak(DyingWizardFree, "the wizard is dying and free to move at " + Where(wizard.gameObject, layout));
 
-        var solid = new Dictionary<(int x, int y), GameObject>();
-        var list = Census;
+        var solid = Solid.Of(runtime);
+        var list = Census.Of(runtime);
         foreach (var tag in SolidTags)
         {
             runtime.FindWithTag(tag, list);
@@ -94,13 +112,13 @@ public static class FieldInvariant
 
     private static FieldBreak? Unsupported(Runtime runtime, LevelData? layout)
     {
-        var list = Census;
+        var list = Census.Of(runtime);
         runtime.FindWithTag(Tags.Fire, list);
         foreach (var o in list)
             if (!o.IsDestroyed && o.GetComponent<newFire>() is { } fire && fire.CheckIfInAir())
                 return new FieldBreak(Hanging, "a fire rests on nothing at " + Where(o, layout));
 
-        var blocks = new List<(GameObject o, bool member, int id, bool held)>();
+        var blocks = Blocks.Of(runtime);
         foreach (var tag in Tags.Blocks)
         {
             runtime.FindWithTag(tag, list);
@@ -111,7 +129,7 @@ public static class FieldInvariant
 
         foreach (var b in blocks)
         {
-            if (b.held || (b.member && HeldThroughRow(b.o, b.id, blocks))) continue;
+            if (b.held || (b.member && HeldThroughRow(runtime, b.o, b.id, blocks))) continue;
             return new FieldBreak(Hanging, $"{Article(b.o)} rests on nothing at {Where(b.o, layout)}" + (b.member ? $" (group {b.id})" : ""));
         }
         return null;
@@ -121,10 +139,11 @@ public static class FieldInvariant
     /// Whether a member is joined, cell by cell along its row through members of its group, to a member that
     /// stands on something or is frozen. A group is a bridge; a member cut off from it holds nothing up.
     /// </summary>
-    private static bool HeldThroughRow(GameObject start, int id, List<(GameObject o, bool member, int id, bool held)> blocks)
+    private static bool HeldThroughRow(Runtime runtime, GameObject start, int id, List<(GameObject o, bool member, int id, bool held)> blocks)
     {
         var y = CellOf(start).y;
-        var row = new Dictionary<int, bool>();
+        var row = Row.Of(runtime);
+        row.Clear();
         foreach (var b in blocks)
         {
             var c = CellOf(b.o);

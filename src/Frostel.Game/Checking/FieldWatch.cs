@@ -31,7 +31,7 @@ public sealed class FieldWatch
 
     public void AfterFrame()
     {
-        if (Break is not null || runner() is not { } r || Player.control is not { } wizard) return;
+        if (Break is not null || runner() is not { } r || r.Runtime.GetSingleton<Player>() is not { } wizard) return;
         calm = r.AtRest() ? calm + 1 : 0;
         if (wizard.isDie)
         {

@@ -16,9 +16,7 @@ namespace Frostel.Game.Field;
 /// </remarks>
 public static class CellQuery
 {
-    [ThreadStatic] private static List<BoxCollider>? scratch;
-
-    private static List<BoxCollider> Scratch => scratch ??= new List<BoxCollider>();
+    private static readonly RuntimeLocal<List<BoxCollider>> Found = new();
 
     /// <summary>The pieces at <paramref name="pos"/>, probed along <paramref name="direction"/>, into <paramref name="results"/>.</summary>
     public static void Probe(Vector2 pos, Vector2 direction, List<BoxCollider> results) =>
@@ -27,8 +25,7 @@ public static class CellQuery
     /// <summary>The tag string of the point query at <paramref name="pos"/>.</summary>
     public static string Detect(Vector2 pos, Vector2 direction = default)
     {
-        var found = Scratch;
-        Physics2D.Probe(pos, direction, found);
+        var found = ProbeNow(pos, direction);
         if (found.Count == 0) return "";
         var sb = new StringBuilder();
         foreach (var c in found) sb.Append(',').Append(c.gameObject.Tag);
@@ -38,8 +35,7 @@ public static class CellQuery
     /// <summary>Whether the tag string at <paramref name="pos"/> contains <paramref name="word"/>.</summary>
     public static bool Contains(Vector2 pos, string word, Vector2 direction = default)
     {
-        var found = Scratch;
-        Physics2D.Probe(pos, direction, found);
+        var found = ProbeNow(pos, direction);
         foreach (var c in found)
             if (c.gameObject.Tag.Contains(word, StringComparison.Ordinal)) return true;
         return false;
@@ -48,8 +44,7 @@ public static class CellQuery
     /// <summary>Whether the tag string at <paramref name="pos"/> contains any of the words.</summary>
     public static bool ContainsAny(Vector2 pos, Vector2 direction, params string[] words)
     {
-        var found = Scratch;
-        Physics2D.Probe(pos, direction, found);
+        var found = ProbeNow(pos, direction);
         foreach (var c in found)
         {
             var tag = c.gameObject.Tag;
@@ -62,16 +57,14 @@ public static class CellQuery
     /// <summary>Whether the tag string at <paramref name="pos"/> is empty (nothing stands there).</summary>
     public static bool IsEmpty(Vector2 pos, Vector2 direction = default)
     {
-        var found = Scratch;
-        Physics2D.Probe(pos, direction, found);
+        var found = ProbeNow(pos, direction);
         return found.Count == 0;
     }
 
     /// <summary>The first piece at <paramref name="pos"/> tagged exactly "Ice" or "Block" (block fetch).</summary>
     public static GameObject? GetRaycastHit(Vector2 pos)
     {
-        var found = Scratch;
-        Physics2D.Probe(pos, default, found);
+        var found = ProbeNow(pos, default);
         foreach (var c in found)
         {
             var tag = c.gameObject.Tag;
@@ -85,6 +78,15 @@ public static class CellQuery
 
     /// <summary>The tag of the first piece the segment a → b meets, or null.</summary>
     public static string? LineTag(Vector2 a, Vector2 b) => Physics2D.Linecast(a, b)?.gameObject.Tag;
+
+    /// <summary>The pieces at <paramref name="pos"/>, in the ambient runtime's list for these questions.</summary>
+    private static List<BoxCollider> ProbeNow(Vector2 pos, Vector2 direction)
+    {
+        var runtime = Runtime.Current;
+        var found = Found.Of(runtime);
+        runtime.Physics.Probe(pos, direction, found);
+        return found;
+    }
 
     public static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
 }

@@ -9,7 +9,7 @@ namespace Frostel.Game.Hazards;
 public static class BrokenIce
 {
 
-    [ThreadStatic] private static List<GameObject>? census;
+    private static readonly RuntimeLocal<List<GameObject>> Census = new();
 
     /// <summary>Shows the ice-breaking burst.</summary>
     public static void Burst(Vector3 position, Vector3 rotation)
@@ -26,8 +26,9 @@ public static class BrokenIce
     /// </summary>
     public static void RefreshGroupLater(newIce broken)
     {
-        var list = census ??= new List<GameObject>();
-        Runtime.Current.FindWithTag(Tags.Ice, list);
+        var runtime = broken.Runtime;
+        var list = Census.Of(runtime);
+        runtime.FindWithTag(Tags.Ice, list);
         foreach (var o in list)
         {
             if (o.GetComponent<newIce>() is not { group: true } member || member.groupid != broken.groupid) continue;

@@ -63,7 +63,7 @@ public sealed class newFire : Behaviour
         {
             var at = transform.position;
             transform.position = Vector2.Distance(Xy(at), Xy(brickpos)) > 0.1f
-                ? Mover.StepToward(at, brickpos, speed * Time.deltaTime)
+                ? Mover.StepToward(at, brickpos, speed * Runtime.Clock.deltaTime)
                 : brickpos;
             if (IsOn(brickpos) && CheckIfInAir()) brickpos = OneCellBelow();
             yield return null;

@@ -21,9 +21,9 @@ public sealed partial class UI
         Player.control?.stopMusic();
         if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
         RoundHistory.control?.KeepForRestart();
-        SceneLoader.Load(SceneLoader.ActiveName);
+        Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveSceneName);
         // The load happens at the end of the frame, so this still runs in the old scene.
-        Time.timeScale = 1f;
+        Runtime.Clock.timeScale = 1f;
     }
 
     /// <summary>Leaves the level for the title scene, which then opens at the level select.</summary>
@@ -34,7 +34,7 @@ public sealed partial class UI
         if (NewAdControl.control is { bannerView: { } banner }) banner.Show();
         if (Settings.control is { } settings) settings.IsFromGame = true;
         // Until the title scene exists, leaving plays the level again rather than failing to load.
-        SceneLoader.Load(Runtime.Scenes.Exists(TitleScene) ? TitleScene : SceneLoader.ActiveName);
-        Time.timeScale = 1f;
+        Runtime.Scenes.LoadScene(Runtime.Scenes.Exists(TitleScene) ? TitleScene : Runtime.Scenes.ActiveSceneName);
+        Runtime.Clock.timeScale = 1f;
     }
 }

@@ -16,8 +16,8 @@ public sealed partial class UI
     public void showControls()
     {
         if (ControlsHelp is null || IsControlsHelpOpen) return;
-        helpPaused = Time.timeScale != 0f;
-        Time.timeScale = 0f;
+        helpPaused = Runtime.Clock.timeScale != 0f;
+        Runtime.Clock.timeScale = 0f;
         ControlsHelp.SetActive(true);
     }
 
@@ -25,7 +25,7 @@ public sealed partial class UI
     {
         if (!IsControlsHelpOpen) return;
         ControlsHelp!.SetActive(false);
-        if (helpPaused) Time.timeScale = 1f;
+        if (helpPaused) Runtime.Clock.timeScale = 1f;
         helpPaused = false;
     }
 

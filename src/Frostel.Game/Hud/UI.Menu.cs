@@ -15,13 +15,13 @@ public sealed partial class UI
 
     public void openSettingMenu()
     {
-        Time.timeScale = 0f;
+        Runtime.Clock.timeScale = 0f;
         SettingMenu?.SetActive(true);
     }
 
     public void closeSettingMenu()
     {
-        Time.timeScale = 1f;
+        Runtime.Clock.timeScale = 1f;
         SettingMenu?.SetActive(false);
     }
 

@@ -37,9 +37,7 @@ public sealed partial class UI : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed) control = this;
-        else if (existing != this) Destroy(gameObject);
+        Runtime.ClaimSingleton(this);
     }
 
     public override void Start()

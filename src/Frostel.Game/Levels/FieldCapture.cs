@@ -44,12 +44,12 @@ public static class FieldCapture
         AddFrost(runtime, layout, cells, Tags.FreezeWallLeft, "frostLeft", found);
         AddFrost(runtime, layout, cells, Tags.FreezeWallRight, "frostRight", found);
 
-        var player = Player.control ?? throw new FieldCaptureException("the field has no wizard");
+        var player = runtime.GetSingleton<Player>() ?? throw new FieldCaptureException("the field has no wizard");
         var pieces = cells
             .OrderBy(c => c.Key.row).ThenBy(c => c.Key.col)
             .Select(c => new LevelPiece(c.Value.kind, c.Key.col, c.Key.row, c.Value.fields))
             .ToList();
-        return OnGridOf(layout, GroupManager.control?.highestGroupID ?? 0, player.faceTo == "Left" ? "Left" : "Right", pieces);
+        return OnGridOf(layout, runtime.GetSingleton<GroupManager>()?.highestGroupID ?? 0, player.faceTo == "Left" ? "Left" : "Right", pieces);
     }
 
     /// <summary>A field of <paramref name="pieces"/> (in reading order) on the grid and under the names of <paramref name="layout"/>.</summary>

@@ -26,7 +26,7 @@ public static class FieldReport
             if (result.Stuck is not null) w.WriteString("stuck", result.Stuck);
             w.WriteNumber("movesDone", result.MovesDone);
             w.WriteString("scene", runtime.Scenes.ActiveSceneName);
-            var p = Player.control;
+            var p = runtime.GetSingleton<Player>();
             if (p is not null)
             {
                 var pos = p.transform.position;
@@ -52,7 +52,7 @@ public static class FieldReport
             }
             w.WriteEndArray();
             w.WriteNumber("firesLeft", fires);
-            w.WriteNumber("highestGroupID", GroupManager.control?.highestGroupID ?? 0);
+            w.WriteNumber("highestGroupID", runtime.GetSingleton<GroupManager>()?.highestGroupID ?? 0);
             w.WriteNumber("frames", result.Frames);
             w.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, 3));
             w.WriteEndObject();

@@ -15,7 +15,7 @@ public static class FieldRest
     /// </summary>
     public static bool AtRest(Runtime runtime, List<GameObject> census)
     {
-        var p = Player.control;
+        var p = runtime.GetSingleton<Player>();
         if (p is null || !p.isGameStart || !p.toPosition || !p.canMove || p.canMoveDelayTime > 0f || !p.canPutIce
             || p.turning || p.inPipe || !p.IsOnDestination) return false;
         return PiecesCalm(runtime, census);

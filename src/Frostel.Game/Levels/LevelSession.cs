@@ -18,7 +18,7 @@ public sealed class LevelSession
     public LevelData Data { get; }
     public MoveRunner Runner { get; }
 
-    /// <summary>Builds the level on a fresh runtime, which becomes the current one of this thread.</summary>
+    /// <summary>Builds the level on a fresh runtime of its own.</summary>
     public static LevelSession Load(LevelData data, EngineServices? services = null, bool stopAtWinStart = false, Action? afterFrame = null)
     {
         var runtime = FrostelGame.CreateRuntime(services ?? new EngineServices());

@@ -39,6 +39,8 @@ public sealed class MoveRunner
         startTime = runtime.Clock.time;
     }
 
+    public Runtime Runtime => runtime;
+
     public long Frames => runtime.FrameCount - startFrame;
 
     /// <summary>The move being played or settled, null before the first.</summary>
@@ -49,7 +51,7 @@ public sealed class MoveRunner
     {
         get
         {
-            var p = Player.control;
+            var p = runtime.GetSingleton<Player>();
             if (p is null) return RunOutcome.Playing;
             if (p.WinRecorded || (StopAtWinStart && p.startWin)) return RunOutcome.Won;
             if (p.isDie) return RunOutcome.Died;
@@ -107,22 +109,24 @@ public sealed class MoveRunner
         if (move == Moves.Hint)
         {
             var hint = Hint.Find(FieldCapture.Capture(runtime, CurrentLayout()), HintOptions);
-            // The search builds runtimes of its own, and the first on this thread.
-            runtime.MakeCurrent();
             if (hint.Move is { } hinted) return Perform(hinted, deadline);
             return hint.NoWin ? Hint.NoWinText : "no hint: " + hint.Limit;
         }
-        var player = Player.control!;
-        var ui = UI.control!;
+        var player = runtime.GetSingleton<Player>()!;
+        var ui = runtime.GetSingleton<UI>()!;
         var limit = GameSeconds + SettleLimit;
         if (move == 'I')
         {
             ui.isPressIceButton = true;
-            while (player.canPutIce && Outcome == RunOutcome.Playing)
+            // Two calm frames with the button held span a fixed step: a spell that has not begun by then never
+            // will (the wizard stands where none can), and the move changes nothing.
+            var calm = 0;
+            while (player.canPutIce && Outcome == RunOutcome.Playing && calm < 2)
             {
                 if (GameSeconds > deadline) { ui.isPressIceButton = false; return CutOffText; }
                 if (GameSeconds > limit) { ui.isPressIceButton = false; return "the ice spell never started"; }
                 Step();
+                calm = AtRest() ? calm + 1 : 0;
             }
             ui.isPressIceButton = false;
             return null;
@@ -142,13 +146,13 @@ public sealed class MoveRunner
     /// <summary>Undo, then the frame at whose end the field taken back is built; nothing to take back does nothing.</summary>
     private string? TakeBack()
     {
-        var history = RoundHistory.control ?? throw new InvalidOperationException("This level keeps no undo history.");
+        var history = runtime.GetSingleton<RoundHistory>() ?? throw new InvalidOperationException("This level keeps no undo history.");
         if (history.Undo()) Step();
         return null;
     }
 
     private LevelData CurrentLayout() =>
-        GameObject.Find("Level")?.GetComponent<LevelInfo>()?.Data ?? throw new InvalidOperationException("The scene is not a level.");
+        runtime.Find("Level")?.GetComponent<LevelInfo>()?.Data ?? throw new InvalidOperationException("The scene is not a level.");
 
     private static void SetFlag(UI ui, char move, bool on)
     {
@@ -165,12 +169,14 @@ public sealed class MoveRunner
     /// <summary>
     /// Runs the round start in frames of a tenth of a second, the longest the runtime takes. Only for a
     /// field that starts at rest (a snapshot): nothing moves during the round start, so fewer, longer frames
-    /// reach the same field sooner.
+    /// reach the same field sooner, and a frame in which the engine has nothing to do (no start, no sequence
+    /// due) only moves the clock on.
     /// </summary>
     public void SkipRoundStart()
     {
         var limit = GameSeconds + SettleLimit;
-        while (Player.control is { isGameStart: false } && GameSeconds < limit) runtime.Frame(0.1f);
+        while (runtime.GetSingleton<Player>() is { isGameStart: false } && GameSeconds < limit)
+            if (!runtime.TryIdleFrame(0.1f)) runtime.Frame(0.1f);
     }
 
     /// <summary>Steps until the field is at rest, the round ended, or a limit passed (then says which).</summary>

@@ -47,8 +47,8 @@ public sealed class MechanicsWatcher
 
     public void AfterFrame()
     {
-        runtime ??= Runtime.Current;
-        var player = Player.control;
+        runtime ??= (Runner ?? throw new InvalidOperationException("The watcher needs the runner it watches.")).Runtime;
+        var player = runtime.GetSingleton<Player>();
         if (player is not null)
         {
             if (player._nextDir.Y > 0.5f && player._nextDir.X != 0) used.Add(StepUp);

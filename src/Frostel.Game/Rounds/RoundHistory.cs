@@ -58,13 +58,7 @@ public sealed class RoundHistory : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed)
-        {
-            gameObject.DontDestroyOnLoad();
-            control = this;
-        }
-        else if (existing != this) Destroy(gameObject);
+        if (Runtime.ClaimSingleton(this)) gameObject.DontDestroyOnLoad();
     }
 
     /// <summary>A restart (retry) keeps the history, so the next load of this level goes on with it.</summary>
@@ -118,8 +112,8 @@ public sealed class RoundHistory : Behaviour
         if (!CanUndo) return false;
         if (!changed) steps.RemoveAt(steps.Count - 1);
         restoring = steps[^1];
-        SceneLoader.Load(scene);
-        Time.timeScale = 1f;
+        Runtime.Scenes.LoadScene(scene);
+        Runtime.Clock.timeScale = 1f;
         return true;
     }
 

@@ -23,7 +23,7 @@ public static class SoakPlay
         var watch = new FieldWatch(() => runner, level);
         var session = LevelSession.Load(level, afterFrame: watch.AfterFrame);
         runner = session.Runner;
-        var ui = UI.control ?? throw new InvalidOperationException("a level needs its HUD (UI) object");
+        var ui = session.Runtime.GetSingleton<UI>() ?? throw new InvalidOperationException("a level needs its HUD (UI) object");
         long frames = 0;
         var restless = 0;
         var sinceDeath = 0;
@@ -37,7 +37,7 @@ public static class SoakPlay
                 runner.Step();
                 frames++;
                 if (watch.Break is not null) return new SoakOutcome(watch.Break, frames, watch.Checks, frames);
-                if (Player.control is not { } wizard || wizard.WinRecorded) return new SoakOutcome(null, frames, watch.Checks, 0);
+                if (session.Runtime.GetSingleton<Player>() is not { } wizard || wizard.WinRecorded) return new SoakOutcome(null, frames, watch.Checks, 0);
                 if (wizard.isDie && ++sinceDeath > AfterDeathFrames) return new SoakOutcome(null, frames, watch.Checks, 0);
                 restless = wizard.isDie || FieldInvariant.WizardFree(wizard) || runner.AtRest() ? 0 : restless + 1;
                 if (restless > RestlessLimit)

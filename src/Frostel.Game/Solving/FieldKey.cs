@@ -51,8 +51,8 @@ public sealed class FieldKey
         AddFrost(runtime, layout, Tags.FreezeWallLeft, FrostLeft);
         AddFrost(runtime, layout, Tags.FreezeWallRight, FrostRight);
 
-        var player = Player.control ?? throw new FieldCaptureException("the field has no wizard");
-        var highest = GroupManager.control?.highestGroupID ?? 0;
+        var player = runtime.GetSingleton<Player>() ?? throw new FieldCaptureException("the field has no wizard");
+        var highest = runtime.GetSingleton<GroupManager>()?.highestGroupID ?? 0;
         // Two chars of header, then per piece its cell and four chars of its code.
         return string.Create(3 + occupied * 5, (cells, player.faceTo == "Left", highest), static (span, s) =>
         {

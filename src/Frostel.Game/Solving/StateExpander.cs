@@ -34,7 +34,7 @@ public sealed class StateExpander
 
     public StepResult Play(LevelData level, char? move)
     {
-        runtime.MakeCurrent();
+        using var scope = runtime.Enter();
         runtime.RestartClock();
         FrostelGame.AddLevel(runtime, level);
         runtime.Scenes.LoadImmediately(level.SceneName);

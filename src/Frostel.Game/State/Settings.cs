@@ -34,18 +34,9 @@ public sealed partial class Settings : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed)
-        {
-            gameObject.DontDestroyOnLoad();
-            control = this;
-        }
-        else if (existing != this)
-        {
-            // A copy from a scene loaded again: the first instance goes on, and the copy must not touch the files.
-            Destroy(gameObject);
-            return;
-        }
+        // A copy from a scene loaded again removes itself: the first instance goes on, and the copy must not touch the files.
+        if (!Runtime.ClaimSingleton(this)) return;
+        gameObject.DontDestroyOnLoad();
 
         Load();
 

@@ -41,9 +41,7 @@ public sealed class StartControl : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed) control = this;
-        else if (existing != this) Destroy(gameObject);
+        Runtime.ClaimSingleton(this);
     }
 
     public override void Start()
@@ -196,7 +194,7 @@ public sealed class StartControl : Behaviour
         var scene = FrostelGame.SceneName(Settings.control!.World, level);
         if (Runtime.Scenes.Exists(scene))
         {
-            SceneLoader.Load(scene);
+            Runtime.Scenes.LoadScene(scene);
             yield break;
         }
         // A level file that is missing would stop the game; say so and let the player choose again.

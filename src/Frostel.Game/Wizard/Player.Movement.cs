@@ -57,7 +57,7 @@ public sealed partial class Player
 
     private void Travel()
     {
-        transform.position = Mover.StepToward(transform.position, new Vector3(_dest.X, _dest.Y, 0f), speed * Time.deltaTime);
+        transform.position = Mover.StepToward(transform.position, new Vector3(_dest.X, _dest.Y, 0f), speed * Runtime.Clock.deltaTime);
     }
 
     private bool IsFallPlaying() => Sound?.Fall.isPlaying ?? false;

@@ -91,12 +91,12 @@ public sealed partial class Player
     {
         var settings = GameState;
         var next = FrostelGame.SceneName(settings.World, settings.Level);
-        if (Runtime.Scenes.Exists(next)) SceneLoader.Load(next);
+        if (Runtime.Scenes.Exists(next)) Runtime.Scenes.LoadScene(next);
         else
         {
             // A world whose levels are not there yet: back to the level select instead of a scene that cannot load.
             settings.IsFromGame = true;
-            SceneLoader.Load(Scenes.TitleScene.Name);
+            Runtime.Scenes.LoadScene(Scenes.TitleScene.Name);
         }
     }
 

@@ -106,13 +106,7 @@ public sealed partial class Player : Behaviour
 
     public override void Awake()
     {
-        var existing = control;
-        if (existing is null || existing.gameObject.IsDestroyed) control = this;
-        else if (existing != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!Runtime.ClaimSingleton(this)) return;
         animator = GetComponentInChildren<Animator>();
         var camObject = GameObject.Find("Main Camera");
         cam = camObject?.GetComponent<Camera>();
@@ -180,7 +174,7 @@ public sealed partial class Player : Behaviour
             }
             else if (canMoveDelayTime > 0f)
             {
-                canMoveDelayTime -= Time.deltaTime;
+                canMoveDelayTime -= Runtime.Clock.deltaTime;
                 _nextDir = Vector2.Zero;
                 _dest = Position;
             }

@@ -10,14 +10,17 @@ public class AdControlTests
     private const string Loading = "Loading the interstitial ad.";
     private const string NotReady = "Interstitial ad is not ready yet.";
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
+        private readonly RuntimeScope scope;
+
         public Fixture(AdUnits? units = null)
         {
             Services = new EngineServices();
             Services.Set<IAdSdk>(Sdk);
             if (units is not null) Services.Set(units);
             Runtime = new Runtime(Services);
+            scope = Runtime.Enter();
             Runtime.Build(() => new GameObject("NewAdControl").AddComponent<NewAdControl>());
             Runtime.Frame(1f / 60f);
         }
@@ -25,7 +28,9 @@ public class AdControlTests
         public EngineServices Services { get; }
         public FakeAdSdk Sdk { get; } = new();
         public Runtime Runtime { get; }
-        public NewAdControl Ads => NewAdControl.control!;
+        public NewAdControl Ads => Runtime.GetSingleton<NewAdControl>()!;
+
+        public void Dispose() => scope.Dispose();
         public IReadOnlyList<(bool error, string text)> Lines => ((MemoryLog)Services.Log).Lines;
 
         /// <summary>The log lines written from line <paramref name="from"/> on.</summary>
@@ -37,7 +42,7 @@ public class AdControlTests
     [Fact]
     public void Launch_LogsInitLoadsAnInterstitialThenCreatesAndLoadsTheBanner()
     {
-        var f = new Fixture(new AdUnits("banner-unit", "interstitial-unit"));
+        using var f = new Fixture(new AdUnits("banner-unit", "interstitial-unit"));
 
         Assert.Equal(new[]
         {
@@ -57,7 +62,7 @@ public class AdControlTests
     [Fact]
     public void DeathBeforeAnyLoad_StartsALoadAndReportsNotReady()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var before = f.Lines.Count;
 
         f.Ads.showGoogleAd();
@@ -69,7 +74,7 @@ public class AdControlTests
     [Fact]
     public void AnswerFromAnotherThread_WaitsForTheNextFrame()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var ad = f.Sdk.Answer(success: true);
 
         Assert.Null(f.Ads.interstitialAd);
@@ -82,7 +87,7 @@ public class AdControlTests
     [Fact]
     public void FailedLoad_IsLoggedAndNotRetriedUntilTheNextOffer()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Sdk.Answer(success: false);
         f.Frame();
         Assert.Equal((true, "interstitial ad failed to load an ad with error : Code: 3, Message: No fill."), f.Lines[^1]);
@@ -98,7 +103,7 @@ public class AdControlTests
     [Fact]
     public void ClosingAShownInterstitial_StartsTheNextLoadAtOnce()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var ad = f.Sdk.Answer(success: true)!;
         f.Frame();
         var before = f.Lines.Count;
@@ -130,7 +135,7 @@ public class AdControlTests
     [Fact]
     public void FailureToOpen_IsLoggedAndStartsANewLoad()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var ad = f.Sdk.Answer(success: true)!;
         f.Frame();
         f.Ads.showGoogleAd();
@@ -149,7 +154,7 @@ public class AdControlTests
     [Fact]
     public void KeptAdThatCannotShow_IsReplacedByANewLoad()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var ad = f.Sdk.Answer(success: true)!;
         f.Frame();
         ad.Showable = false;
@@ -165,7 +170,7 @@ public class AdControlTests
     [Fact]
     public void DestroyAd_LogsAndClearsTheBanner_CreateAgainMakesANewOne()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var first = f.Ads.bannerView;
         var before = f.Lines.Count;
 

@@ -4,16 +4,20 @@ using Frostel.Game.Audio;
 
 namespace Frostel.Game.Tests.Audio;
 
-public class SoundManagerTests
+public sealed class SoundManagerTests : IDisposable
 {
     private readonly Runtime runtime = new(new EngineServices());
+    private readonly RuntimeScope scope;
     private readonly SoundManager manager;
 
     public SoundManagerTests()
     {
+        scope = runtime.Enter();
         SoundManager.Create();
         manager = SoundManager.control!;
     }
+
+    public void Dispose() => scope.Dispose();
 
     private void Advance(double seconds)
     {

@@ -21,7 +21,7 @@ public class GroupJoinTests
         var width = row3.Length;
         var header = $"highestGroupID: {highest}\n" + string.Concat(Pairs(presets).Select(p => $"cell {p.column},3: group=true groupid={p.id}\n"));
         var blank = "#" + new string(' ', width - 2) + "#";
-        var f = TestField.Ready(header + $"""
+        using var f = TestField.Ready(header + $"""
             map:
             {new string('#', width)}
             {blank}
@@ -50,7 +50,7 @@ public class GroupJoinTests
     public void Merge_MovesEveryMemberOfTheRightGroup_NotOnlyTheNeighbour()
     {
         // Group 5 has a member far from the new ice, in another row.
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             highestGroupID: 5
             cell 2,3: group=true groupid=2
             cell 4,3: group=true groupid=5

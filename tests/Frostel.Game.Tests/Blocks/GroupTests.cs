@@ -25,7 +25,7 @@ public class GroupTests
     [Fact]
     public void Row_OnOnePillar_StaysUp_AndFallsTogetherWhenThePillarGoes()
     {
-        var f = TestField.Ready(Bridge);
+        using var f = TestField.Ready(Bridge);
         var row = new[] { f.Ice(3, 2), f.Ice(4, 2), f.Ice(5, 2) };
         f.Seconds(1f);
         Assert.All(row, b => Assert.False(b.falling));
@@ -43,7 +43,7 @@ public class GroupTests
     [Fact]
     public void Group_StaysUpWhileAnyMemberIsHeld_WhicheverOneThatIs()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             highestGroupID: 1
             cell 2,1: group=true groupid=1
             cell 3,1: group=true groupid=1
@@ -71,7 +71,7 @@ public class GroupTests
     [InlineData("", false)]
     public void Row_WithOneFrozenMember_NeverFallsAsAGroup(string frozen, bool staysUp)
     {
-        var f = TestField.Ready($"""
+        using var f = TestField.Ready($"""
             highestGroupID: 1
             cell 2,1: group=true groupid=1
             cell 3,1: group=true groupid=1 {frozen}
@@ -92,7 +92,7 @@ public class GroupTests
     [Fact]
     public void GroupOverFires_CountsAsUnsupported()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             highestGroupID: 1
             cell 2,1: group=true groupid=1
             cell 3,1: group=true groupid=1
@@ -109,7 +109,7 @@ public class GroupTests
     [Fact]
     public void GroupSupport_IsFalseWithoutMembers_AndCountsStoneMembers()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             highestGroupID: 2
             cell 2,1: group=true groupid=1
             cell 3,1: group=true groupid=1
@@ -133,7 +133,7 @@ public class GroupTests
     [Fact]
     public void GroupSupport_WithinOneFrame_SeesAPieceMovedUnderTheGroup()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             highestGroupID: 1
             cell 2,1: group=true groupid=1
             cell 3,1: group=true groupid=1
@@ -159,7 +159,7 @@ public class GroupTests
     [Fact]
     public void PushedIce_LeavesItsGroup_AndTheOthersKeepTheirs()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             highestGroupID: 4
             cell 2,2: group=true groupid=4
             cell 2,3: group=true groupid=4

@@ -32,7 +32,7 @@ public class IceLookTests
     [InlineData("###  ###", null, "right", null)]
     public void NewIce_PicksItsLookAndRefreshesTheIceBesideIt(string row3, string? leftLook, string madeLook, string? rightLook)
     {
-        var f = Cast(row3);
+        using var f = Cast(row3);
         LookAssert.Shows(f.Ice(3, 3), madeLook);
         if (leftLook is not null) LookAssert.Shows(f.Ice(2, 3), leftLook);
         if (rightLook is not null) LookAssert.Shows(f.Ice(4, 3), rightLook);
@@ -41,7 +41,7 @@ public class IceLookTests
     [Fact]
     public void OnlyTheDirectNeighboursAreRefreshed()
     {
-        var f = Cast("#II I###");
+        using var f = Cast("#II I###");
         // Column 1 is not beside the new ice: it keeps the look the level gave it.
         LookAssert.Shows(f.Ice(1, 3), "original");
         LookAssert.Shows(f.Ice(2, 3), "center");
@@ -52,7 +52,7 @@ public class IceLookTests
     [InlineData(false, "original")] // a loose one joins only ice and stone
     public void FrozenIce_CountsWallsWhenItsLookIsPickedAgain(bool frozen, string expected)
     {
-        var f = TestField.Ready($"""
+        using var f = TestField.Ready($"""
             cell 2,3: freeze={(frozen ? "true" : "false")} IceType=center
             cell 3,3: IceType=right
             map:
@@ -74,7 +74,7 @@ public class IceLookTests
     [InlineData("center")]
     public void PresetIce_ShowsTheLookItsLevelGives(string look)
     {
-        var f = TestField.Ready($"""
+        using var f = TestField.Ready($"""
             cell 3,2: IceType={look}
             map:
             ######
@@ -88,7 +88,7 @@ public class IceLookTests
     [Fact]
     public void DelayedRepick_WaitsOneFrame_UntilTheDestroyedBlockIsGone()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             highestGroupID: 1
             cell 2,2: group=true groupid=1 IceType=left
             cell 3,2: group=true groupid=1 IceType=center
@@ -132,7 +132,7 @@ public class IceLookTests
     [InlineData("##B B##", false)]
     public void FrozenIce_ShowsAFrostMark(string row3, bool frozen)
     {
-        var f = TestField.Ready($"""
+        using var f = TestField.Ready($"""
             map:
             #######
             #     #

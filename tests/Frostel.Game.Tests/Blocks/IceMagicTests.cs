@@ -27,7 +27,7 @@ public class IceMagicTests
     [InlineData(2f, 2.5f, "Right", 3f, 2f)]  // y − 1 = 1.5 rounds to 2
     public void Target_IsDiagonallyBelowAndInFront_RoundedToEven(float x, float y, string facing, float tx, float ty)
     {
-        var f = TestField.Ready(Field("##   ##"));
+        using var f = TestField.Ready(Field("##   ##"));
         f.Player.transform.position = new Vector3(x, y, 0);
         f.Player.faceTo = facing;
         f.Player.StartCoroutine(f.Player.putIce());
@@ -40,7 +40,7 @@ public class IceMagicTests
     [Fact]
     public void Spell_TakesPointThreeSeconds_ShowsTheWandAndHoldsTheWizardStill()
     {
-        var f = TestField.Ready(Field("### ###"));
+        using var f = TestField.Ready(Field("### ###"));
         f.Ui.isPressIceButton = true;
         f.Frames(2);
         f.Ui.isPressIceButton = false;
@@ -67,7 +67,7 @@ public class IceMagicTests
     [InlineData("##P -##", true, "Pot", "Pipe")]
     public void Create_PutsFreezeWallPiecesOnTheNeighbours_AndFreezesOnlyToFixedPieces(string row3, bool frozen, string leftTag, string rightTag)
     {
-        var f = TestField.Ready(Field(row3));
+        using var f = TestField.Ready(Field(row3));
         var r = f.Play("I");
         Assert.Null(r.Stuck);
         var ice = f.Ice(3, 3);
@@ -85,7 +85,7 @@ public class IceMagicTests
     [Fact]
     public void FreezeWallPiece_OnAStone_TravelsWithIt()
     {
-        var f = TestField.Ready(Field("### B #"));
+        using var f = TestField.Ready(Field("### B #"));
         f.Play("I");
         var stone = f.Stone(4, 3);
         stone.runRight = true;
@@ -100,7 +100,7 @@ public class IceMagicTests
     [Fact]
     public void Neighbour_ThatAlreadyCarriesAFreezeWallPiece_GetsNoSecondAndDoesNotFreeze()
     {
-        var f = TestField.Ready(Field("### ###", "cell 2,3: frostRight=true\ncell 4,3: frostLeft=true\n"));
+        using var f = TestField.Ready(Field("### ###", "cell 2,3: frostRight=true\ncell 4,3: frostLeft=true\n"));
         f.Play("I");
         Assert.False(f.Ice(3, 3).freeze);
         Assert.Single(f.WithTag(Tags.FreezeWallRight));
@@ -114,7 +114,7 @@ public class IceMagicTests
     [InlineData("###P###")]
     public void TargetHoldingAnythingButIce_OnlyPlaysTheSound(string row3)
     {
-        var f = TestField.Ready(Field(row3));
+        using var f = TestField.Ready(Field(row3));
         var before = f.Runtime.Objects.Count;
         Assert.Null(f.Play("I").Stuck);
         Assert.Equal(1, f.Sound.PutIce.PlayCount);
@@ -127,7 +127,7 @@ public class IceMagicTests
     [Fact]
     public void Remove_TakesTheIceAndItsFreezeWallPiecesAway()
     {
-        var f = TestField.Ready(Field("### ###"));
+        using var f = TestField.Ready(Field("### ###"));
         f.Play("I I");
         Assert.Empty(f.WithTag(Tags.Ice));
         Assert.Empty(f.WithTag(Tags.FreezeWallLeft));
@@ -138,7 +138,7 @@ public class IceMagicTests
     [Fact]
     public void RemovingTheMiddleOfThree_SplitsTheGroup_AndTheOuterBlocksLookAlone()
     {
-        var f = TestField.Ready(Field("##III##", """
+        using var f = TestField.Ready(Field("##III##", """
             highestGroupID: 1
             cell 2,3: group=true groupid=1 IceType=left
             cell 3,3: group=true groupid=1 IceType=center
@@ -160,7 +160,7 @@ public class IceMagicTests
     [Fact]
     public void RemovingWithIceOnOneSideOnly_RefreshesItsLook_WithoutASplit()
     {
-        var f = TestField.Ready(Field("##II ##", """
+        using var f = TestField.Ready(Field("##II ##", """
             highestGroupID: 1
             cell 2,3: group=true groupid=1 IceType=left
             cell 3,3: group=true groupid=1 IceType=right
@@ -178,7 +178,7 @@ public class IceMagicTests
         // Columns 1..17 hold the row (a stone at column 5); the spell removes column 2, so columns 3..17 lie
         // to its right: 3..16 are the fourteen cells the split reaches.
         var header = "highestGroupID: 1\n" + string.Concat(Enumerable.Range(1, 17).Select(c => $"cell {c},3: group=true groupid=1\n"));
-        var f = TestField.Ready(header + """
+        using var f = TestField.Ready(header + """
             map:
             ###################
             #                 #
@@ -199,7 +199,7 @@ public class IceMagicTests
     {
         // The ice under the target hangs over a hole; it starts its fall as the wizard first stands still,
         // and the spell takes it away during the fall's opening pause.
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             #######
             #     #
             # @   #

@@ -15,7 +15,7 @@ public class IceMotionTests
     [InlineData(' ', 9)] // nothing in the way: on to the far wall
     public void Push_SlidesUntilTheCellBeforeTheFirstBlockingPiece(char blocker, int expectedColumn)
     {
-        var f = TestField.Ready($"""
+        using var f = TestField.Ready($"""
             ###########
             #         #
             #@I     {blocker} #
@@ -33,7 +33,7 @@ public class IceMotionTests
     [Fact]
     public void Slide_MovesTenCellsPerSecondAndHoldsTheWizardUntilHalfASecondAfterItStops()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ########
             #      #
             #@I    #
@@ -60,7 +60,7 @@ public class IceMotionTests
     [Fact]
     public void Slide_OverAGap_BecomesAFallAfterHalfASecond()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #######
             #     #
             #@I   #
@@ -87,7 +87,7 @@ public class IceMotionTests
     [Fact]
     public void WhileABlockSlidesThenFalls_TheWizardStaysPut_UntilHalfASecondAfterItLands()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ######
             #    #
             #@I  #
@@ -114,7 +114,7 @@ public class IceMotionTests
     [InlineData(true, 1)]
     public void FrozenIce_NeverStartsAFall(bool frozen, int expectedRow)
     {
-        var f = TestField.Ready($"""
+        using var f = TestField.Ready($"""
             cell 3,1: freeze={(frozen ? "true" : "false")}
             map:
             #######
@@ -131,7 +131,7 @@ public class IceMotionTests
     [Fact]
     public void UnsupportedIce_WaitsUntilTheWizardStandsOnACell()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             ######
             #  I #
             #@   #
@@ -149,7 +149,7 @@ public class IceMotionTests
     [Fact]
     public void IceOverAFire_CountsAsUnsupported()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             ######
             #  I #
             #@ F #

@@ -24,7 +24,7 @@ public class LooksPictureTests
     [Fact]
     public void JoinedLooks_FrozenIce_AndFreezeWallPieces_AllDrawDifferently()
     {
-        var f = TestField.Ready(Map);
+        using var f = TestField.Ready(Map);
         f.Play("I");
         f.Frames(1);
         var picture = FieldPicture.Of(f.Runtime, f.Data.CellX(0), f.Data.CellX(f.Data.Width - 1), f.Data.CellY(f.Data.Height - 1), f.Data.CellY(0));

@@ -24,7 +24,7 @@ public class PlayThroughTests
     [Fact]
     public void Push_SlidesTheIceIntoTheHoleWhereItFalls()
     {
-        var f = TestField.Ready(Ledge);
+        using var f = TestField.Ready(Ledge);
         var r = f.Play("R");
         Assert.Equal(RunOutcome.Playing, r.Outcome);
         Assert.Equal(1, r.MovesDone);
@@ -40,7 +40,7 @@ public class PlayThroughTests
     [Fact]
     public void CastTwice_OnTheFallenIce_RemovesItAndMakesAFrozenOne()
     {
-        var f = TestField.Ready(Ledge);
+        using var f = TestField.Ready(Ledge);
         f.Play("R R R I");
         Assert.Empty(f.WithTag("Ice"));
         var r = f.Play("I");

@@ -9,7 +9,7 @@ public class PresetBlockTests
     [Fact]
     public void LevelFile_PresetsTheBlocksAndTheGroupCounter()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             highestGroupID: 7
             cell 2,2: IceType=left freeze=true group=true groupid=7
             cell 3,2: group=true groupid=7
@@ -39,7 +39,7 @@ public class PresetBlockTests
     [Fact]
     public void NewGroups_CountOnFromThePresetCounter()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             highestGroupID: 9
             map:
             ######

@@ -34,7 +34,7 @@ public class StoneBlockTests
         """, 5, 3)] // past the end of the ice over a gap: falls there
     public void PushedStone_MovesOneCellOnGroundAndSlidesOnlyAlongIce(string map, int column, int row)
     {
-        var f = TestField.Ready(map);
+        using var f = TestField.Ready(map);
         var stone = f.Stone(2, 2);
         var r = f.Play("R");
         Assert.Null(r.Stuck);
@@ -46,7 +46,7 @@ public class StoneBlockTests
     [Fact]
     public void PushedOffALedge_FallsAfterTheHalfSecondPauseAndPlaysIceFall()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ######
             #    #
             #@B  #
@@ -67,7 +67,7 @@ public class StoneBlockTests
     [Fact]
     public void StoneOverAFire_CountsAsUnsupported()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             ######
             #  B #
             #@ F #
@@ -79,7 +79,7 @@ public class StoneBlockTests
     [Fact]
     public void PushedStone_KeepsItsGroup()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             highestGroupID: 3
             cell 2,2: group=true groupid=3
             map:

@@ -26,7 +26,7 @@ public class FieldInvariantTests
     [Fact]
     public void SoundField_PassesAtRest_AndAGroupOnOnePillarIsHeld()
     {
-        var f = TestField.Ready(Room);
+        using var f = TestField.Ready(Room);
         Assert.Null(FieldInvariant.Check(f.Runtime, settled: true, f.Data));
     }
 
@@ -45,7 +45,7 @@ public class FieldInvariantTests
     [MemberData(nameof(Breaks))]
     public void EachBreak_IsNamedByItsRule(string rule, Action<TestField> breakIt)
     {
-        var f = TestField.Ready(Room);
+        using var f = TestField.Ready(Room);
         breakIt(f);
         Assert.Equal(rule, FieldInvariant.Check(f.Runtime, settled: true, f.Data)?.Rule);
     }
@@ -53,7 +53,7 @@ public class FieldInvariantTests
     [Fact]
     public void UnsupportedBlocks_CountOnlyOnceTheFieldHasSettled()
     {
-        var f = TestField.Ready(Room);
+        using var f = TestField.Ready(Room);
         f.Ice(3, 2).group = false;
         Assert.Null(FieldInvariant.Check(f.Runtime, settled: false, f.Data));
     }
@@ -67,7 +67,7 @@ public class FieldInvariantTests
     [Fact]
     public void Watch_FlagsAWinRecordedAfterTheDeathBegan_NotOneBefore()
     {
-        var died = TestField.Ready(Room);
+        using var died = TestField.Ready(Room);
         died.Player.isDie = true;
         died.Player.Hold();
         died.Frames(1);
@@ -75,7 +75,7 @@ public class FieldInvariantTests
         died.Frames(1);
         Assert.Equal(FieldInvariant.WinAfterDeath, died.Watch.Break?.Rule);
 
-        var won = TestField.Ready(Room);
+        using var won = TestField.Ready(Room);
         won.Player.WinRecorded = true;
         won.Player.isDie = true;
         won.Player.Hold();

@@ -39,7 +39,7 @@ public class RulesMeetingTests
     [InlineData("#...#..#.#\n#...#....#\n##########", 5)]
     public void SplitByTheSpell_LeavesALooseStoneWhereItIs(string below, int memberLandsOnRow)
     {
-        var f = TestField.Ready($"""
+        using var f = TestField.Ready($"""
             highestGroupID: 1
             cell 4,3: group=true groupid=1
             cell 5,3: group=true groupid=1
@@ -62,7 +62,7 @@ public class RulesMeetingTests
     [Fact]
     public void SplitInPlainPlay_NeverSinksAnIceIntoTheFloor()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ########
             #......#
             #......#
@@ -78,7 +78,7 @@ public class RulesMeetingTests
     [Fact]
     public void SplitByABurningPot_LeavesALooseIceWhereItIs()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             highestGroupID: 1
             cell 3,3: group=true groupid=1
             cell 4,3: group=true groupid=1
@@ -105,7 +105,7 @@ public class RulesMeetingTests
     [InlineData('B')]
     public void IceMadeUnderABlockDuringItsFallPause_CatchesIt(char upper)
     {
-        var f = TestField.Ready($"""
+        using var f = TestField.Ready($"""
             #######
             #.....#
             #@{upper}...#
@@ -121,7 +121,7 @@ public class RulesMeetingTests
     [Fact]
     public void NewIceBesideAFallingMember_DoesNotJoinIt_SoItFallsAllTheWay()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             highestGroupID: 1
             cell 2,3: group=true groupid=1
             cell 3,3: group=true groupid=1
@@ -214,7 +214,7 @@ public class RulesMeetingTests
     [Fact]
     public void PushInTheFrameTheBlockStartsToFall_OnlyFalls()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             #######
             #.....#
             #@I...#
@@ -235,7 +235,7 @@ public class RulesMeetingTests
     [Fact]
     public void FireLandingAfterAPipePassage_DoesNotPinHimOnThePipe()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ########
             #.F....#
             #......#
@@ -251,7 +251,7 @@ public class RulesMeetingTests
     [Fact]
     public void ReleaseWhileSteppingUp_LetsHimFinishTheStep()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #########
             #.......#
             #.......#
@@ -278,7 +278,7 @@ public class RulesMeetingTests
     [InlineData("#########\n#F......#\n#@-----.#\n#########", 7, 2)]
     public void FireOnHisHeadAsHeEntersAPipe_StillLetsHimOut(string map, int exitColumn, int exitRow)
     {
-        var f = TestField.Ready(map);
+        using var f = TestField.Ready(map);
         f.Play("R");
         Assert.Equal(f.Cell(exitColumn, exitRow), f.PlayerCell);
         Assert.False(f.Player.isDie);
@@ -288,7 +288,7 @@ public class RulesMeetingTests
     [Fact]
     public void BurningPotUnderAPipe_DoesNotHurtHimInPassing()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #######
             #.....#
             #@---.#
@@ -304,7 +304,7 @@ public class RulesMeetingTests
     [Fact]
     public void PassageOverABurningPot_EndsInAWinByALivingWizard()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ###########
             #.........#
             #@---.IF..#
@@ -323,7 +323,7 @@ public class RulesMeetingTests
     public void DyingWizard_NeverMovesAgain_WhoeverLetsGoOfHim()
     {
         // He dies on the burning pot; the ice that falls afterwards lets go of the hold when it lands.
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             #######
             #..I..#
             #..#..#
@@ -346,7 +346,7 @@ public class RulesMeetingTests
     [InlineData("facing: Left\nmap:\n#####\n#..F#\n#..@#\n#####", 2, 2, 3, 2)]
     public void WalkingOutFromUnderAFire_LetsItDropBehindHim(string map, int toColumn, int toRow, int fireColumn, int fireRow)
     {
-        var f = TestField.Ready(map);
+        using var f = TestField.Ready(map);
         f.Play(f.Player.faceTo == "Left" ? "L" : "R");
         Assert.False(f.Player.isDie);
         Assert.Equal(f.Cell(toColumn, toRow), f.PlayerCell);
@@ -357,7 +357,7 @@ public class RulesMeetingTests
     [Fact]
     public void PipePassageUnderOpenSky_EndsStanding()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #######
             #.....#
             #@--..#

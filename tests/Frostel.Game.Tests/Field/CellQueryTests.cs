@@ -31,14 +31,14 @@ public class CellQueryTests
     [InlineData(3, 0, ",Pipe")]
     public void Detect_GivesTheTagString(int x, int y, string expected)
     {
-        var f = TestField.Load(Map);
+        using var f = TestField.Load(Map);
         Assert.Equal(expected, CellQuery.Detect(new Vector2(x, y)));
     }
 
     [Fact]
     public void Detect_FindsTheFrostOnAStoneAndOnAWall()
     {
-        var f = TestField.Load(Map);
+        using var f = TestField.Load(Map);
         var onStoneBelow = CellQuery.Detect(new Vector2(0, -1));
         Assert.Contains("Block", onStoneBelow);
         Assert.Contains("FreezeWallLeft", onStoneBelow);
@@ -49,7 +49,7 @@ public class CellQueryTests
     [Fact]
     public void PipePieces_CarryTheirShapeInTheName()
     {
-        var f = TestField.Load(Map);
+        using var f = TestField.Load(Map);
         var names = f.WithTag(Tags.Pipe).Select(p => p.name).ToArray();
         Assert.Equal(new[] { "PipeH", "PipeLU" }, names);
     }
@@ -62,7 +62,7 @@ public class CellQueryTests
     [InlineData(0, -1, false, false)] // wall below
     public void Valid_AndValidJump_FollowTheWalkabilityTable(int dx, int dy, bool valid, bool validJump)
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             #######
             #.....#
             ##@ F.#
@@ -76,7 +76,7 @@ public class CellQueryTests
     [Fact]
     public void SupportTest_CountsAFireBelowAsAir()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             #####
             #.@.#
             #.F.#
@@ -88,7 +88,7 @@ public class CellQueryTests
     [Fact]
     public void SupportTest_CountsAFrostedWallAsGround()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             cell 2,3: frostLeft=true
             map:
             #####

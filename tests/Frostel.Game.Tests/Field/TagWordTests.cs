@@ -22,7 +22,7 @@ public class TagWordTests
     [InlineData(Tags.Ice, false)]
     public void ACellWithOnlyAFreezeWallPiece_ContainsTheWordWall(string word, bool contains)
     {
-        var f = TestField.Load(Row);
+        using var f = TestField.Load(Row);
         f.Place(f.Player.freezeWallLeft!, f.Cell(2, 2));
         Assert.Equal(contains, CellQuery.Contains(f.Cell(2, 2), word));
     }
@@ -30,7 +30,7 @@ public class TagWordTests
     [Fact]
     public void ACellWithOnlyAFreezeWallPiece_IsNoPlaceToWalkOrLand()
     {
-        var f = TestField.Load(Row);
+        using var f = TestField.Load(Row);
         f.Place(f.Player.freezeWallLeft!, f.Cell(2, 2));
         Assert.False(f.Player.Valid(new Vector2(1, 0)));
         Assert.False(f.Player.ValidJump(new Vector2(1, 0)));
@@ -47,7 +47,7 @@ public class TagWordTests
     [InlineData(2, null)]   // empty
     public void BlockFetch_FindsOnlyIceAndStone(int column, string? tag)
     {
-        var f = TestField.Load(Row);
+        using var f = TestField.Load(Row);
         Assert.Equal(tag, CellQuery.GetRaycastHit(f.Cell(column, 2))?.Tag);
     }
 }

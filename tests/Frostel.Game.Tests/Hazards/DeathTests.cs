@@ -19,7 +19,7 @@ public class DeathTests
     [Fact]
     public void WalkingIntoAFire_StartsTheDeath_AndThePanelFollowsOnePointFiveSecondsLater()
     {
-        var f = TestField.Ready(FireAhead);
+        using var f = TestField.Ready(FireAhead);
         f.Ui.isPressRight = true;
         f.Until(() => f.Player.isDie);
         f.Ui.isPressRight = false;
@@ -39,7 +39,7 @@ public class DeathTests
     [Fact]
     public void FireGoneBeforeThePanel_TakesItsDeathSequenceWithIt()
     {
-        var f = TestField.Ready(FireAhead);
+        using var f = TestField.Ready(FireAhead);
         f.Ui.isPressRight = true;
         f.Until(() => f.Player.isDie);
         f.Ui.isPressRight = false;
@@ -53,7 +53,7 @@ public class DeathTests
     [Fact]
     public void Retry_PlaysTheSameLevelAgain()
     {
-        var f = TestField.Ready(FireAhead);
+        using var f = TestField.Ready(FireAhead);
         f.Ui.isPressRight = true;
         f.Until(() => f.Ui.MsgDie!.activeSelf);
         f.Ui.isPressRight = false;
@@ -81,7 +81,7 @@ public class DeathTests
     [InlineData(true)] // the game now always has its title scene, so the fallback case is gone
     public void Leave_GoesToTheTitleScene_OrPlaysAgainWhileThereIsNone(bool titleExists)
     {
-        var f = TestField.Ready(FireAhead);
+        using var f = TestField.Ready(FireAhead);
         if (titleExists) f.Runtime.Scenes.Add("Start", _ => new GameObject("Title").SetActive(true));
         f.Ui.isPressRight = true;
         f.Until(() => f.Ui.MsgDie!.activeSelf);

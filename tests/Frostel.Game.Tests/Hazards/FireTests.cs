@@ -11,7 +11,7 @@ public class FireTests
     [Fact]
     public void FireInTheAir_WaitsHalfASecond_ThenFallsTenCellsASecond_AndHoldsTheWizard()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             ######
             #  F #
             #    #
@@ -49,7 +49,7 @@ public class FireTests
     [InlineData(' ', false)]
     public void FireIsHeldUpByAnyPieceBelow(char below, bool held)
     {
-        var f = TestField.Load($"""
+        using var f = TestField.Load($"""
             #####
             #@F #
             ##{below}##
@@ -80,7 +80,7 @@ public class FireTests
         """, false)]
     public void IceSlidingIntoAFire_PutsItOut_BothGo_OneBurst_AndTheLastFireWins(string map, bool last)
     {
-        var f = TestField.Ready(map);
+        using var f = TestField.Ready(map);
         var fires = f.WithTag(Tags.Fire).Count;
         f.Ui.isPressRight = true;
         f.Until(() => f.WithTag(Tags.Fire).Count < fires);
@@ -114,7 +114,7 @@ public class FireTests
         """, "", 2, 2)]
     public void StoneBlockTouchingAFire_PutsItOut_AndStays(string map, string moves, int column, int row)
     {
-        var f = TestField.Ready(map);
+        using var f = TestField.Ready(map);
         if (moves.Length > 0) f.Play(moves);
         f.Until(() => f.WithTag(Tags.Fire).Count == 0);
         f.Until(() => f.Player.animator!.GetBool("win"));
@@ -127,7 +127,7 @@ public class FireTests
     [Fact]
     public void MiddleOfThreeFallingOntoAFire_SplitsTheRow()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             highestGroupID: 2
             cell 2,1: IceType=left group=true groupid=2
             cell 3,1: IceType=center group=true groupid=2
@@ -154,7 +154,7 @@ public class FireTests
     [Fact]
     public void WizardWalkingIntoAFire_Dies_ButNotWhileTheFireOnlyStandsBesideHim()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ######
             #@F  #
             ######

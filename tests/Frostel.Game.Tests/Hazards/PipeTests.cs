@@ -108,7 +108,7 @@ public class PipeTests
     [MemberData(nameof(Routes))]
     public void Passage_EndsWhereThePipeLeads(string because, string moves, string map, int endColumn, int endRow, string facing)
     {
-        var f = TestField.Ready(map);
+        using var f = TestField.Ready(map);
         var r = f.Play(moves);
         Assert.Null(r.Stuck);
         Assert.False(f.Player.inPipe);
@@ -121,7 +121,7 @@ public class PipeTests
     [Fact]
     public void Passage_ShowsTheWizardOnEachPieceForATenthOfASecond_AndFlashesIt()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #######
             #     #
             #@--  #
@@ -160,7 +160,7 @@ public class PipeTests
     {
         // A ring of four corners; the piece the wizard faces also reads as straight, so the way in leads
         // onto the ring and round it for ever.
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ######
             # #r7#
             # @LJ#
@@ -179,7 +179,7 @@ public class PipeTests
     public void LongChainThatPassesPiecesTwice_IsNotCutShort()
     {
         // Two cross pieces (X), each passed once across and once downwards: more passes than pieces.
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ##########
             #  r7    #
             #@-XJ r7 #
@@ -197,7 +197,7 @@ public class PipeTests
     [Fact]
     public void HoldingTheHop_EntersOnePipeOnce_EvenWithAnotherPipeAboveTheFirstPiece()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             facing: Left
             map:
             ########
@@ -225,7 +225,7 @@ public class PipeTests
     public void FireOnHisHeadAsHeEntersAPipe_WaitsTillHeIsOut_AndNeverPullsHimBack()
     {
         // The fire rests on the wizard's head; nothing starts to fall while he is inside the pipe.
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ####################
             #F                 #
             #@-------------    #
@@ -251,7 +251,7 @@ public class PipeTests
     [Fact]
     public void FireReachingTheWizardInsideAPipe_DoesNotKillHim()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #######
             #     #
             #@--  #

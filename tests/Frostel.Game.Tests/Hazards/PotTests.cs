@@ -10,7 +10,7 @@ public class PotTests
     [Fact]
     public void FireFallingOntoAPot_LightsIt_OnceAndStaysOnTop()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             ######
             # F  #
             #    #
@@ -35,7 +35,7 @@ public class PotTests
     [InlineData('P', false)]
     public void IceRestingOnAPot_MeltsAfterAFifthOfASecond_OnlyIfItBurns(char pot, bool melts)
     {
-        var f = TestField.Load($"""
+        using var f = TestField.Load($"""
             #####
             # I #
             #@{pot} #
@@ -53,7 +53,7 @@ public class PotTests
     [Fact]
     public void IceFallingOntoABurningPot_MeltsAFifthOfASecondAfterReachingTheCell_OnceItRests()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             #####
             # I #
             #   #
@@ -73,7 +73,7 @@ public class PotTests
     [Fact]
     public void IceAboveABurningPot_IsNotMeltedWhileItsFallingFlagIsSet_ThenTheWaitingMeltsTakeIt()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             #####
             # I #
             #@Q #
@@ -92,7 +92,7 @@ public class PotTests
     [Fact]
     public void MeltingTheMiddleOfThree_SplitsTheRowAndTakesItsFreezeWallPieces()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             highestGroupID: 4
             cell 2,1: IceType=left group=true groupid=4 frostRight=true
             cell 3,1: IceType=center group=true groupid=4
@@ -120,7 +120,7 @@ public class PotTests
     [Fact]
     public void MeltingAnIceWithIceOnOneSideOnly_DoesNotSplit()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             highestGroupID: 4
             cell 2,1: group=true groupid=4
             cell 3,1: group=true groupid=4
@@ -141,7 +141,7 @@ public class PotTests
     [InlineData('P', false)]
     public void WizardStandingOnAPot_DiesOnceIfItBurns(char pot, bool dies)
     {
-        var f = TestField.Load($"""
+        using var f = TestField.Load($"""
             #####
             # @ #
             ##{pot}##

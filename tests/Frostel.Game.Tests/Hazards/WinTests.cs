@@ -31,7 +31,7 @@ public class WinTests
     [InlineData(2, 5, 13, 2, 6)]
     public void Win_RecordsTheLevel_SavesIt_AndLoadsTheNextOne(int world, int level, int entry, int nextWorld, int nextLevel)
     {
-        var f = TestField.Load(IceOverFire, world, level);
+        using var f = TestField.Load(IceOverFire, world, level);
         FrostelGame.AddLevel(f.Runtime, LevelParser.Parse("map:\n" + NextMap, "next.lvl", nextWorld, nextLevel));
         var settings = Settings.control!;
         var wizard = f.Player;
@@ -55,7 +55,7 @@ public class WinTests
     public void Win_WithNoFileForTheNextLevel_ReturnsToTheLevelSelect()
     {
         // Only the test's own map exists (an empty level folder): 7-9 would go on to 8-1, which has no level file.
-        var f = TestField.Load(IceOverFire, 7, 9, new EngineServices(),
+        using var f = TestField.Load(IceOverFire, 7, 9, new EngineServices(),
             Directory.CreateTempSubdirectory("frostel-nolevels-").FullName);
         var settings = Settings.control!;
         f.Until(() => f.Runtime.Scenes.ActiveSceneName != f.Data.SceneName);
@@ -69,7 +69,7 @@ public class WinTests
     [Fact]
     public void Win_PlaysTheFanfareThreeTimes_ThenVanishes()
     {
-        var f = TestField.Load(IceOverFire);
+        using var f = TestField.Load(IceOverFire);
         f.Until(() => f.Player.isGameStart);
         var wizard = f.Player;
         var look = wizard.GetComponentInChildren<SpriteRenderer>()!;
@@ -100,7 +100,7 @@ public class WinTests
     public void Win_WaitsInSecondStepsWhileIceStillMoves_ThenHalfASecond(bool iceStillFalling, float wait)
     {
         // Both ice blocks start to fall together; the right one still falls a long way when the fire is out.
-        var f = TestField.Load($"""
+        using var f = TestField.Load($"""
             #######
             # I {(iceStillFalling ? 'I' : ' ')} #
             # F   #
@@ -121,7 +121,7 @@ public class WinTests
     [Fact]
     public void TwoFiresPutOutInOneFrame_StartOneWin()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             highestGroupID: 1
             cell 2,1: group=true groupid=1
             cell 3,1: group=true groupid=1
@@ -143,7 +143,7 @@ public class WinTests
     [Fact]
     public void BurningPotsDoNotKeepTheLevelFromBeingWon()
     {
-        var f = TestField.Load("""
+        using var f = TestField.Load("""
             #######
             # I   #
             # F Q #
@@ -157,7 +157,7 @@ public class WinTests
     [Fact]
     public void BonusPoints_ShowThePopUpBesideTheWizardForFiveSeconds()
     {
-        var f = TestField.Ready(NextMap);
+        using var f = TestField.Ready(NextMap);
         var scores = Settings.control!.Scores;
         f.Player.getBonusPoints();
         var popup = f.Runtime.Objects.Single(o => o.name == "Scores_8000");
@@ -187,7 +187,7 @@ public class WinTests
         """, "R", RunOutcome.Playing)]
     public void Runner_ReportsTheOutcome(string map, string moves, RunOutcome outcome)
     {
-        var f = TestField.Ready(map);
+        using var f = TestField.Ready(map);
         var r = f.Play(moves);
         Assert.Equal(outcome, r.Outcome);
         Assert.Contains($"\"outcome\": \"{outcome.ToString().ToLowerInvariant()}\"", FieldReport.Json(f.Runtime, r));

@@ -9,7 +9,7 @@ public class ControlsTests
     [Fact]
     public void TwoFingers_OnePadButtonAndTheIceButton_HoldBothFlags_AndReleaseOnlyTheirOwn()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         var right = HudDriver.CentreOf(d.Child("TouchControls/ControlPad/Right"));
         var ice = HudDriver.CentreOf(d.Child("TouchControls/Button"));
         d.Press(1000, right);
@@ -27,7 +27,7 @@ public class ControlsTests
     [Fact]
     public void TwoPadButtonsHeld_SetTwoFlags_AndAFingerSlidOffStillReleasesItsButton()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         var up = HudDriver.CentreOf(d.Child("TouchControls/ControlPad/Up"));
         var right = HudDriver.CentreOf(d.Child("TouchControls/ControlPad/Right"));
         d.Press(1000, up);
@@ -41,7 +41,7 @@ public class ControlsTests
     [Fact]
     public void SwitchingToThePad_WhileTheJoystickHoldsAFlag_LeavesTheFlagUntilItsButtonIsReleased()
     {
-        var d = HudDriver.Start(joystick: true);
+        using var d = HudDriver.Start(joystick: true);
         d.Press(1000, HudDriver.CentreOf(d.Ui.Joystick!) + new Vector2(80, 0));
         d.FixedStep();
         Assert.Equal("R", Flags(d.Ui));
@@ -63,7 +63,7 @@ public class ControlsTests
     [Fact]
     public void SwitchingToTheJoystick_WhileAPadButtonIsHeld_ClearsTheFlagOnTheFirstStepAfterThePause()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Press(1000, HudDriver.CentreOf(d.Child("TouchControls/ControlPad/Right")));
         d.Ui.openSettingMenu();
         d.Ui.JoystickToggle!.Press();
@@ -82,11 +82,11 @@ public class ControlsTests
     [Fact]
     public void Toggles_FollowTheControlTypeAtStart()
     {
-        var pad = HudDriver.Start();
+        using var pad = HudDriver.Start();
         Assert.True(pad.Ui.ControlPadToggle!.IsOn);
         Assert.False(pad.Ui.JoystickToggle!.IsOn);
         Assert.False(pad.Ui.Joystick!.activeSelf);
-        var joystick = HudDriver.Start(joystick: true);
+        using var joystick = HudDriver.Start(joystick: true);
         Assert.True(joystick.Ui.JoystickToggle!.IsOn);
         Assert.False(joystick.Ui.ControlPadToggle!.IsOn);
         Assert.False(joystick.Ui.ControlPad!.activeSelf);
@@ -98,7 +98,7 @@ public class ControlsTests
     [InlineData(6.5f, 6)]
     public void SizeSlider_KeepsTheFraction_StoresTheWholePart_AndScalesEveryControl(float value, int stored)
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Ui.openSettingMenu();
         d.Frames(1);
         var slider = d.Child("SettingMenu/Panel/SizeSlider").GetComponent<Slider>()!;
@@ -120,7 +120,7 @@ public class ControlsTests
     [Fact]
     public void SizeSlider_MovedByDraggingAlongItsTrack()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Ui.openSettingMenu();
         d.Frames(1);
         var track = d.Child("SettingMenu/Panel/SizeSlider").GetComponent<RectTransform>()!.ScreenRectangle;
@@ -135,7 +135,7 @@ public class ControlsTests
     [Fact]
     public void PointerOnTheMenuOverlay_DoesNotReachThePadUnderIt()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Ui.openSettingMenu();
         d.Press(0, HudDriver.CentreOf(d.Child("TouchControls/ControlPad/Left")));
         Assert.Equal("", Flags(d.Ui));

@@ -53,6 +53,7 @@ public class FieldLayoutTests
     {
         var data = LevelParser.ParseFile(Path.Combine(ContentPaths.Levels, ShippedNames[0] + ".lvl"));
         var view = Open(data, w, h, banner: true);
+        using var scope = view.Runtime.Enter();
         UI.control!.openSettingMenu();
         var panel = view.Runtime.Find("SettingMenu")!.transform.Children.Single(c => c.gameObject.name == "Panel");
         var r = panel.gameObject.GetComponent<RectTransform>()!.ScreenRectangle;
@@ -80,7 +81,7 @@ public class FieldLayoutTests
     {
         var map = string.Join("\n", Enumerable.Range(0, mapH).Select(r =>
             r == 0 || r == mapH - 1 ? new string('#', mapW) : "#" + (r == 1 ? "@" : " ") + new string(' ', mapW - 3) + "#"));
-        var field = Support.TestField.Load(map);
+        using var field = Support.TestField.Load(map);
         field.Frames(1);
         var placement = UI.control!.GetComponent<FieldFraming>()!.Placement;
         var cam = field.Runtime.Find("Main Camera")!.GetComponent<Camera>()!;
@@ -134,6 +135,8 @@ public class FieldLayoutTests
         /// <summary>The screen size, a banner that shows or not, and the controls as a player of that screen has them.</summary>
         public View Set(int w, int h, bool banner, string controls)
         {
+            // The HUD's own set-up calls, made here from outside a frame.
+            using var scope = Runtime.Enter();
             Screen.Width = w;
             Screen.Height = h;
             // The desktop banner: a strip about a twentieth of the width tall, within 32 to 90 pixels.

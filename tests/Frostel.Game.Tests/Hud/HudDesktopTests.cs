@@ -10,12 +10,12 @@ namespace Frostel.Game.Tests.Hud;
 /// <summary>The level's desktop conventions: the controls help, the pause on focus loss, the ad controller, the volumes.</summary>
 public class HudDesktopTests
 {
-    private static (HudDriver d, FakeAdSdk sdk) WithAds()
+    private static HudDriver WithAds(out FakeAdSdk sdk)
     {
-        var sdk = new FakeAdSdk();
+        sdk = new FakeAdSdk();
         var services = new EngineServices();
         services.Set<IAdSdk>(sdk);
-        return (HudDriver.Start(services: services), sdk);
+        return HudDriver.Start(services: services);
     }
 
     [Theory]
@@ -25,7 +25,7 @@ public class HudDesktopTests
     [InlineData(Key.PadBack, Key.PadEast)]
     public void F1_OrSelect_ShowsTheControls_PausingTheLevel_AndTheCloseKeyResumesIt(Key open, Key close)
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Tap(open);
         Assert.True(d.Ui.IsControlsHelpOpen);
         Assert.Equal(0f, d.Runtime.Clock.timeScale);
@@ -38,7 +38,7 @@ public class HudDesktopTests
     [Fact]
     public void TheHelp_OpenedFromTheMenu_ClosesBackIntoThePausedMenu()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Tap(Key.Escape);
         d.Child("SettingMenu/Panel/HelpButton").GetComponent<Button>()!.Press();
         d.Frames(1);
@@ -53,7 +53,7 @@ public class HudDesktopTests
     [Fact]
     public void LosingFocus_PausesIntoTheMenu_ButLeavesAnOpenPanelAsItIs()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Ui.pauseForFocusLoss();
         Assert.True(d.Ui.IsSettingMenuOpen);
         Assert.Equal(0f, d.Runtime.Clock.timeScale);
@@ -67,7 +67,7 @@ public class HudDesktopTests
     [Fact]
     public void LosingFocus_OnTheTitle_AfterALevel_LeavesTimeRunning()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         var hud = d.Ui;
         hud.endGame();
         d.Frames(2);
@@ -80,7 +80,7 @@ public class HudDesktopTests
     [Fact]
     public void ARunThatStartsAtALevel_HasItsAdController_AndTheLevelsCopyRemovesItself()
     {
-        var (d, sdk) = WithAds();
+        using var d = WithAds(out var sdk);
         var ads = NewAdControl.control;
         Assert.NotNull(ads);
         Assert.Single(sdk.Banners);
@@ -94,7 +94,7 @@ public class HudDesktopTests
     [Fact]
     public void EndGame_ShowsTheBanner_AfterOfferingAnInterstitial()
     {
-        var (d, sdk) = WithAds();
+        using var d = WithAds(out var sdk);
         d.Ui.endGame();
         Assert.Equal(1, sdk.Banners.Single().Shows);
     }
@@ -102,7 +102,7 @@ public class HudDesktopTests
     [Fact]
     public void TheVolumeSliders_ScaleMusicAndEffectsApart_AndAreStored()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         var sound = SoundManager.control!;
         var music = SoundBank.Get("World1").Volume;
         var effect = SoundBank.Get("PutIce").Volume;
@@ -129,7 +129,7 @@ public class HudDesktopTests
         var services = new EngineServices();
         if (musicSteps is { } m) services.Preferences.SetInt(Game.State.Settings.MusicVolumeKey, m);
         if (effectSteps is { } e) services.Preferences.SetInt(Game.State.Settings.EffectsVolumeKey, e);
-        var d = HudDriver.Start(services: services);
+        using var d = HudDriver.Start(services: services);
         Assert.Equal(music, d.Settings.MusicVolume, 4);
         Assert.Equal(effects, d.Settings.EffectsVolume, 4);
         Assert.Equal(SoundBank.Get("Jump").Volume * effects, SoundManager.control!.Jump.volume, 4);

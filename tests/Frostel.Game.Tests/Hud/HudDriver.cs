@@ -11,7 +11,7 @@ using Frostel.Game.Tests.Support;
 namespace Frostel.Game.Tests.Hud;
 
 /// <summary>A level with its HUD, driven the way the window drives it: pointers in screen pixels, keys.</summary>
-internal sealed class HudDriver
+internal sealed class HudDriver : IDisposable
 {
     public const string Floor = """
         #########
@@ -24,8 +24,8 @@ internal sealed class HudDriver
 
     public TestField Field { get; }
     public Runtime Runtime => Field.Runtime;
-    public UI Ui => UI.control!;
-    public Settings Settings => Settings.control!;
+    public UI Ui => Runtime.GetSingleton<UI>()!;
+    public Settings Settings => Runtime.GetSingleton<Settings>()!;
     public IPreferences Preferences => Runtime.Services.Preferences;
     public SingleJoystick Joystick => Ui.singleJoystick!;
     public RectTransform JoystickRect => Ui.Joystick!.GetComponent<RectTransform>()!;
@@ -37,13 +37,15 @@ internal sealed class HudDriver
         int world = 1, int level = 1)
     {
         var field = TestField.Load(map, world, level, services);
-        var settings = Settings.control!;
+        var settings = field.Runtime.GetSingleton<Settings>()!;
         settings.IsJoystick = joystick;
         settings.JoystickSize = size;
         var d = new HudDriver(field);
         d.Frames(1);
         return d;
     }
+
+    public void Dispose() => Field.Dispose();
 
     public void Frames(int n) => Field.Frames(n);
 

@@ -21,7 +21,7 @@ public class JoystickTests
     [InlineData(0.2f, -0.8f, "D")]
     public void GetJoystickInput_SetsOnlyTheDominantDirection(float x, float y, string expected)
     {
-        var d = HudDriver.Start(joystick: true);
+        using var d = HudDriver.Start(joystick: true);
         var ui = d.Ui;
         ui.isPressUp = ui.isPressDown = ui.isPressLeft = ui.isPressRight = true;
         ui.isPressIceButton = true;
@@ -34,7 +34,7 @@ public class JoystickTests
     [Fact]
     public void SetUp_TurnsThePivotToTheLowerRightCornerWithoutMovingTheBackground()
     {
-        var d = HudDriver.Start(joystick: true);
+        using var d = HudDriver.Start(joystick: true);
         var rt = d.JoystickRect;
         Assert.Equal(new Vector2(1, 0), rt.pivot);
         Assert.Equal(new ScreenRect(30, 180, 240, 240), rt.ScreenRectangle);
@@ -45,7 +45,7 @@ public class JoystickTests
     [Fact]
     public void Touch_DrivesTheFlagsOnTheNextFixedStep_AndReleaseCentresTheKnob()
     {
-        var d = HudDriver.Start(joystick: true);
+        using var d = HudDriver.Start(joystick: true);
         var centre = HudDriver.CentreOf(d.Ui.Joystick!);
         d.Press(Finger, centre + new Vector2(60, 10));
         d.FixedStep();
@@ -67,7 +67,7 @@ public class JoystickTests
     [Fact]
     public void TouchBeyondTheRim_IsLimitedToLengthOne()
     {
-        var d = HudDriver.Start(joystick: true);
+        using var d = HudDriver.Start(joystick: true);
         d.Joystick.joystickStaysInFixedPosition = true;
         var centre = HudDriver.CentreOf(d.Ui.Joystick!);
         d.Press(Finger, centre);
@@ -88,7 +88,7 @@ public class JoystickTests
     [MemberData(nameof(Edges))]
     public void DragBeyondTheRim_PullsTheBackgroundAlongButNeverOffScreen(int stepX, int stepY, float scale)
     {
-        var d = HudDriver.Start(joystick: true, size: scale * 10);
+        using var d = HudDriver.Start(joystick: true, size: scale * 10);
         var p = HudDriver.CentreOf(d.Ui.Joystick!);
         d.Press(Finger, p);
         for (var i = 0; i < 60; i++)
@@ -111,7 +111,7 @@ public class JoystickTests
     [InlineData(0, 40)]
     public void DragBeyondTheRim_WithAFixedJoystick_NeverMovesTheBackground(int stepX, int stepY)
     {
-        var d = HudDriver.Start(joystick: true);
+        using var d = HudDriver.Start(joystick: true);
         d.Joystick.joystickStaysInFixedPosition = true;
         var before = d.JoystickRect.ScreenRectangle;
         var p = HudDriver.CentreOf(d.Ui.Joystick!);
@@ -123,7 +123,7 @@ public class JoystickTests
     [Fact]
     public void Release_AfterADrag_LeavesTheBackgroundWhereItWas_UntilTheSizeIsSetAgain()
     {
-        var d = HudDriver.Start(joystick: true);
+        using var d = HudDriver.Start(joystick: true);
         var p = HudDriver.CentreOf(d.Ui.Joystick!);
         d.Press(Finger, p);
         for (var i = 0; i < 10; i++) d.MoveTo(Finger, p += new Vector2(40, 20));
@@ -149,6 +149,7 @@ public class JoystickTests
     {
         var log = new MemoryLog();
         var runtime = new Runtime(new EngineServices { Log = log });
+        using var scope = runtime.Enter();
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>();
         var obj = new GameObject("Joystick", "", root);
@@ -174,7 +175,7 @@ public class JoystickTests
     [Fact]
     public void Joystick_ChosenInTheMenu_StillSteersAfterTheLevelIsRestarted()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Tap(Engine.Input.Key.Escape);
         while (d.Focus.Focused!.gameObject.name != "JoystickToggle") d.Tap(Engine.Input.Key.Down);
         d.Tap(Engine.Input.Key.Enter);

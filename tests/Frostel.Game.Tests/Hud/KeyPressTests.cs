@@ -21,7 +21,7 @@ public class KeyPressTests
     [InlineData(true, Key.PadRight)]
     public void HoldingRight_WalksTheWizard_WithThePadOrTheJoystickChosen(bool joystick, Key key)
     {
-        var d = Ready(joystick);
+        using var d = Ready(joystick);
         var start = d.Field.PlayerCell;
         d.Runtime.Input.SetHeld(key, true);
         d.Field.Seconds(0.6f);
@@ -41,7 +41,7 @@ public class KeyPressTests
     [InlineData(true)]
     public void A_key_pressed_since_the_last_frame_shows_its_move_in_the_second_frame(bool held)
     {
-        var d = Ready();
+        using var d = Ready();
         var wizard = Frostel.Game.Wizard.Player.control!;
         var x = wizard.transform.position.X;
         if (held) d.Hold(Key.Right, true);
@@ -55,7 +55,7 @@ public class KeyPressTests
     {
         var services = new EngineServices();
         services.Preferences.SetInt("IsJoystick", 1);
-        var field = Support.TestField.Load(HudDriver.Floor, services: services);
+        using var field = Support.TestField.Load(HudDriver.Floor, services: services);
         field.Runtime.Input.SetHeld(Key.Right, true);
         field.Seconds(2f);
         Assert.True(Game.State.Settings.control!.IsJoystick);
@@ -65,7 +65,7 @@ public class KeyPressTests
     [Fact]
     public void InJoystickMode_TheJoystickAddsItsDirection_ToWhatTheKeysHold()
     {
-        var d = Ready(joystick: true);
+        using var d = Ready(joystick: true);
         d.Runtime.Input.SetHeld(Key.Up, true);
         d.Press(1000, HudDriver.CentreOf(d.Ui.Joystick!) + new System.Numerics.Vector2(80, 0));
         d.FixedStep();
@@ -107,7 +107,7 @@ public class KeyPressTests
     [InlineData(Key.PadLeft)]
     public void ADirectionTapped_WhileThePushHoldsTheWizard_IsAppliedWhenHeIsFree(Key key)
     {
-        var d = HeldByAPush();
+        using var d = HeldByAPush();
         d.Tap(key);
         Settle(d);
         Assert.Equal("Left", d.Field.Player.faceTo);
@@ -117,7 +117,7 @@ public class KeyPressTests
     [Fact]
     public void ALaterTap_ReplacesTheKeptPress()
     {
-        var d = HeldByAPush();
+        using var d = HeldByAPush();
         var at = d.Field.PlayerCell;
         d.Tap(Key.Left);
         d.Tap(Key.Up);
@@ -130,7 +130,7 @@ public class KeyPressTests
     [Fact]
     public void OnScreenButtons_KeepNoPress_TheirFlagFollowsTheFinger()
     {
-        var d = HeldByAPush();
+        using var d = HeldByAPush();
         d.Press(1000, new System.Numerics.Vector2(640, 360)); // brings the hidden controls back
         var left = HudDriver.CentreOf(d.Child("TouchControls/ControlPad/Left"));
         d.Press(1001, left);
@@ -152,7 +152,7 @@ public class KeyPressTests
     [InlineData(Key.PadSouth)]
     public void AnIceTap_BetweenTwoCells_CastsOnTheNextCell(Key key)
     {
-        var d = Ready(map: GapMap);
+        using var d = Ready(map: GapMap);
         d.Runtime.Input.SetHeld(Key.Right, true);
         for (var i = 0; i < 60 && d.Field.Player.IsOnDestination; i++) d.Frames(1);
         d.Runtime.Input.SetHeld(Key.Right, false);

@@ -12,7 +12,7 @@ public class KeyboardMenuTests
     [InlineData(Key.Escape, Key.PadEast)]
     public void MenuKey_OpensAndPausesTheMenu_AndCloseKeyResumes(Key open, Key close)
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Tap(open);
         Assert.True(d.Ui.IsSettingMenuOpen);
         Assert.Equal(0f, d.Runtime.Clock.timeScale);
@@ -25,7 +25,7 @@ public class KeyboardMenuTests
     [Fact]
     public void EastButton_DuringPlay_DoesNotOpenTheMenu()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Tap(Key.PadEast);
         Assert.False(d.Ui.IsSettingMenuOpen);
     }
@@ -36,7 +36,7 @@ public class KeyboardMenuTests
     [InlineData(Key.R, true)]
     public void RestartKey_ReloadsTheLevel_AlsoFromTheMenu(Key key, bool menuOpen)
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         var hud = d.Ui;
         if (menuOpen) hud.openSettingMenu();
         d.Tap(key);
@@ -48,7 +48,7 @@ public class KeyboardMenuTests
     [Fact]
     public void KeysAndPad_HoldTheFlags_LikeTheOnScreenButtons()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Hold(Key.Right, true);
         d.Hold(Key.PadSouth, true);
         Assert.True(d.Ui.isPressRight);
@@ -61,7 +61,7 @@ public class KeyboardMenuTests
     [Fact]
     public void Focus_WalksTheMenuWidgets_AndEnterActivatesTheFocusedOne()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Tap(Key.Escape);
         d.Frames(1);
         Assert.Equal("SoundButton", d.Focus.Focused!.gameObject.name);
@@ -102,7 +102,7 @@ public class KeyboardMenuTests
     [Fact]
     public void Focus_OnResume_ClosesTheMenu_AndAltEnterIsLeftToTheWindow()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Tap(Key.Escape);
         d.Frames(1);
         while (d.Focus.Focused!.gameObject.name != "CloseButton") d.Tap(Key.Down);
@@ -121,7 +121,7 @@ public class KeyboardMenuTests
     [InlineData(Key.PadSouth)]
     public void KeyThatResumesFromTheMenu_DoesNotCastIce_UntilPressedAgain(Key key)
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Tap(Key.Escape);
         while (d.Focus.Focused!.gameObject.name != "CloseButton") d.Tap(Key.Down);
         d.Hold(key, true);
@@ -136,7 +136,7 @@ public class KeyboardMenuTests
     [Fact]
     public void KeyHeldBeforeTheMenuOpened_StillWalksAfterItCloses()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Hold(Key.Right, true);
         d.Tap(Key.Escape);
         d.Tap(Key.Escape);
@@ -146,7 +146,7 @@ public class KeyboardMenuTests
     [Fact]
     public void Focus_OnTheDeathPanel_StartsOnUndo_AndEnterOnRetryReloads()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         var hud = d.Ui;
         hud.MsgDie!.SetActive(true);
         d.Frames(1);
@@ -163,7 +163,7 @@ public class KeyboardMenuTests
     [Fact]
     public void HiddenTouchControls_GoAwayWithAKey_AndTheFirstTouchOnlyBringsThemBack()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Field.Seconds(1.5f);
         d.Hold(Key.Right, true);
         d.Hold(Key.Right, false);
@@ -182,7 +182,7 @@ public class KeyboardMenuTests
     [Fact]
     public void TouchControlsHiddenByKeys_StayHidden_AfterARestartAndInTheNextLevel_UntilAClick()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Tap(Key.Right);
         Assert.False(d.TouchControls.activeSelf);
         d.Tap(Key.R);
@@ -202,7 +202,7 @@ public class KeyboardMenuTests
         Engine.Services.Platform platform, bool hidesByDefault)
     {
         var services = new Engine.Services.EngineServices { Screen = new Engine.Services.FixedScreen(1280, 720, platform: platform) };
-        var d = HudDriver.Start(services: services);
+        using var d = HudDriver.Start(services: services);
         d.Tap(Key.Right);
         Assert.Equal(!hidesByDefault, d.TouchControls.activeSelf);
         d.Press(1000, new System.Numerics.Vector2(640, 360));

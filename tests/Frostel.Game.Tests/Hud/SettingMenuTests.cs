@@ -21,7 +21,7 @@ public class SettingMenuTests
     [Fact]
     public void OpenMenu_HoldsFallingIceAndFireInTheAir_UntilItCloses()
     {
-        var d = HudDriver.Start(map: Airborne);
+        using var d = HudDriver.Start(map: Airborne);
         d.Ui.openSettingMenu();
         Assert.Equal(0f, d.Runtime.Clock.timeScale);
         Assert.True(d.Ui.SettingMenu!.activeSelf);
@@ -43,7 +43,7 @@ public class SettingMenuTests
     [Fact]
     public void OpenMenu_DuringTheRoundStart_ResumesItsWaitWithTheTimeLeft()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Field.Seconds(0.6f);
         d.Ui.openSettingMenu();
         d.Field.Seconds(3f);
@@ -58,7 +58,7 @@ public class SettingMenuTests
     [Fact]
     public void OpenMenu_StopsAWalkingWizardMidStep_AndClosingLetsHimGoOn()
     {
-        var f = TestField.Ready(HudDriver.Floor);
+        using var f = TestField.Ready(HudDriver.Floor);
         f.Ui.isPressRight = true;
         f.Seconds(0.3f);
         f.Ui.openSettingMenu();
@@ -75,7 +75,7 @@ public class SettingMenuTests
     [InlineData(false)]
     public void SoundSwitchedTwice_ReturnsToTheVolumeAndStoredValueItStartedWith(bool soundOn)
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Settings.IsSoundEnable = soundOn;
         d.Preferences.SetInt("IsSoundOn", soundOn ? 0 : 1);
         d.Ui.checkSoundSetting();
@@ -96,7 +96,7 @@ public class SettingMenuTests
     public void ChoicesMadeInTheMenu_AreStillThereAfterARelaunch()
     {
         var services = new Engine.Services.EngineServices();
-        var first = TestField.Load(HudDriver.Floor, services: services);
+        using var first = TestField.Load(HudDriver.Floor, services: services);
         first.Frames(1);
         first.Ui.openSettingMenu();
         first.Ui.clickSoundIcon();
@@ -104,7 +104,7 @@ public class SettingMenuTests
         first.Frames(1);
         GetSlider(first).Value = 14.5f;
 
-        var again = TestField.Load(HudDriver.Floor, services: services);
+        using var again = TestField.Load(HudDriver.Floor, services: services);
         again.Frames(1);
         Assert.Equal(0f, again.Runtime.Audio.ListenerVolume);
         Assert.True(again.Ui.Joystick!.activeSelf);
@@ -119,7 +119,7 @@ public class SettingMenuTests
     [Fact]
     public void SoundIcon_FollowsTheSettingWithinAFrame_WhilePaused()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Ui.openSettingMenu();
         d.Frames(1);
         var icon = d.Child("SettingMenu/Panel/SoundButton").GetComponent<Image>()!;
@@ -132,7 +132,7 @@ public class SettingMenuTests
     [Fact]
     public void SoundSetting_IsAppliedWhenTheHudStarts()
     {
-        var f = TestField.Load(HudDriver.Floor);
+        using var f = TestField.Load(HudDriver.Floor);
         Game.State.Settings.control!.IsSoundEnable = false;
         f.Frames(1);
         Assert.Equal(0f, f.Runtime.Audio.ListenerVolume);
@@ -141,7 +141,7 @@ public class SettingMenuTests
     [Fact]
     public void EndGame_FromTheOpenMenu_ReachesTheTitleWithTimeRunning()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         var hud = d.Ui;
         hud.openSettingMenu();
         hud.endGame();
@@ -156,7 +156,7 @@ public class SettingMenuTests
     [Fact]
     public void ReloadGame_FromTheOpenMenu_StartsTheSameLevelAfresh()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         var hud = d.Ui;
         hud.isPressRight = true;
         hud.openSettingMenu();
@@ -177,14 +177,14 @@ public class SettingMenuTests
     [InlineData(1, 1, "1 - 1   Moves 0")]
     public void RoundText_ShowsWorldAndLevel_AndTheMoves(int world, int level, string expected)
     {
-        var d = HudDriver.Start(world: world, level: level);
+        using var d = HudDriver.Start(world: world, level: level);
         Assert.Equal(expected, d.Ui.RoundText!.text);
     }
 
     [Fact]
     public void RoundText_CountsTheMoves_AndUndoCountsBack()
     {
-        var d = HudDriver.Start();
+        using var d = HudDriver.Start();
         d.Field.Play("R R L");
         d.Field.Play("");
         d.Frames(1);

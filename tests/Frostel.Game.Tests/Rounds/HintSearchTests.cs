@@ -35,7 +35,7 @@ public class HintSearchTests
     [InlineData("R5", 'I', 1, -1)]
     public void TheHint_MarksTheNextMoveInTheField(string moves, char expected, int dx, int dy)
     {
-        var f = TestField.Ready(RoundFixtures.IceBridge, 1, 8);
+        using var f = TestField.Ready(RoundFixtures.IceBridge, 1, 8);
         f.Play(moves);
         f.Ui.askHint();
         Assert.Equal(HintSearch.SearchingText, Hints(f).Message!.text);
@@ -47,7 +47,7 @@ public class HintSearchTests
     [Fact]
     public void TheHint_GoesAwayWhenThePlayerActs()
     {
-        var f = TestField.Ready("########\n#@     #\n###  F##\n########");
+        using var f = TestField.Ready("########\n#@     #\n###  F##\n########");
         f.Ui.askHint();
         UntilAnswered(f);
         Assert.NotNull(Hints(f).Shown);
@@ -60,7 +60,7 @@ public class HintSearchTests
     [Fact]
     public void WithNoWinLeft_TheHintSaysSo()
     {
-        var f = TestField.Ready("########\n#@  #F #\n########");
+        using var f = TestField.Ready("########\n#@  #F #\n########");
         f.Ui.askHint();
         UntilAnswered(f);
         Assert.Null(Hints(f).Shown);
@@ -70,7 +70,7 @@ public class HintSearchTests
     [Fact]
     public void AMoveWhileTheSearchRuns_CancelsIt()
     {
-        var f = TestField.Ready(RoundFixtures.IceBridge, 1, 8);
+        using var f = TestField.Ready(RoundFixtures.IceBridge, 1, 8);
         f.Ui.askHint();
         f.Frames(2);
         Assert.True(Hints(f).Busy);
@@ -88,7 +88,7 @@ public class UndoAndHintKeysTests
     [InlineData(Engine.Input.Key.PadNorth)]
     public void UndoKeys_TakeTheLastMoveBack(Engine.Input.Key key)
     {
-        var f = TestField.Ready("#######\n#@....#\n#######");
+        using var f = TestField.Ready("#######\n#@....#\n#######");
         f.Play("R R");
         f.Runtime.Input.Tap(key);
         f.Frames(2);
@@ -101,7 +101,7 @@ public class UndoAndHintKeysTests
     [InlineData(Engine.Input.Key.PadRightShoulder)]
     public void HintKeys_AskForTheHint(Engine.Input.Key key)
     {
-        var f = TestField.Ready("#######\n#@....#\n#######");
+        using var f = TestField.Ready("#######\n#@....#\n#######");
         f.Runtime.Input.Tap(key);
         f.Frames(1);
         Assert.Equal(HintSearch.SearchingText, f.Ui.Hints!.Message!.text);

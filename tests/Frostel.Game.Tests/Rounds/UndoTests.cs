@@ -26,6 +26,7 @@ public class UndoTests
     {
         // Walks, turns, casts that freeze and join ice into groups (new group ids), up to the winning cast.
         var session = Ready(LevelParser.Parse(RoundFixtures.IceBridge, "bridge.lvl"));
+        using var scope = session.Runtime.Enter();
         var moves = Moves.Parse("R5 I R I R I R I L3");
         var snapshots = new List<string> { session.Snapshot() };
         foreach (var m in moves)
@@ -55,7 +56,7 @@ public class UndoTests
     [Fact]
     public void Undo_IsInstant_AndTheMusicPlaysOn()
     {
-        var f = TestField.Ready("#######\n#@...F#\n#######");
+        using var f = TestField.Ready("#######\n#@...F#\n#######");
         f.Play("R");
         var music = f.Sound.World1;
         Assert.True(music.isPlaying);
@@ -74,7 +75,7 @@ public class UndoTests
     public void Undo_GivesBackTheCrouch()
     {
         // Under the low ceiling the wizard crouches; a step out and back again.
-        var f = TestField.Ready("######\n#  ###\n#@ ..#\n######");
+        using var f = TestField.Ready("######\n#  ###\n#@ ..#\n######");
         f.Play("R R");
         Assert.True(f.Player.isCrouch);
         f.Play("L L");
@@ -94,7 +95,7 @@ public class UndoTests
     [Fact]
     public void Undo_TakesBackARestart()
     {
-        var f = TestField.Ready(FireAhead);
+        using var f = TestField.Ready(FireAhead);
         f.Play("R R");
         var before = LevelWriter.Write(FieldCapture.Capture(f.Runtime, f.Data));
         f.Ui.reloadGame();
@@ -111,7 +112,7 @@ public class UndoTests
     [Fact]
     public void Undo_TakesBackADeath_FromTheDeathPanel()
     {
-        var f = TestField.Ready(FireAhead);
+        using var f = TestField.Ready(FireAhead);
         f.Play("R R");
         var before = LevelWriter.Write(FieldCapture.Capture(f.Runtime, f.Data));
         Assert.Equal(RunOutcome.Died, f.Play("R").Outcome);
@@ -127,7 +128,7 @@ public class UndoTests
     public void Undo_IsNotOfferedDuringTheWin()
     {
         // The ice drops into the only fire as soon as the round has started.
-        var f = TestField.Load("#####\n# I #\n# F #\n#@###\n#####");
+        using var f = TestField.Load("#####\n# I #\n# F #\n#@###\n#####");
         f.Until(() => f.Player.startWin);
         Assert.False(RoundHistory.control!.CanUndo);
         Assert.False(RoundHistory.control.Undo());
@@ -136,7 +137,7 @@ public class UndoTests
     [Fact]
     public void TheSameLevelChosenAgain_StartsANewHistory()
     {
-        var f = TestField.Ready(FireAhead);
+        using var f = TestField.Ready(FireAhead);
         f.Play("R");
         f.Ui.endGame();
         f.Frames(1);

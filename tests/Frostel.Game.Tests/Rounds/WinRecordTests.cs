@@ -25,7 +25,7 @@ public class WinRecordTests
     [Fact]
     public void LeavingDuringTheCelebration_KeepsTheLevelWon()
     {
-        var f = TestField.Ready(PushIntoFire, 2, 4);
+        using var f = TestField.Ready(PushIntoFire, 2, 4);
         f.Play("R");
         f.Until(() => f.Player.startWin);
         f.Frames(1);
@@ -41,18 +41,18 @@ public class WinRecordTests
     public void TheWin_KeepsTheFewestMoves_InTheirOwnFile()
     {
         var services = new EngineServices();
-        var f = TestField.Ready(PushIntoFire, 2, 4, services);
+        using var f = TestField.Ready(PushIntoFire, 2, 4, services);
         f.Play("L R R");
         f.Until(() => f.Player.startWin);
         var folder = f.Runtime.Services.DataFolder.Path;
         Assert.Equal(3, BestMovesFile.Load(folder, new MemoryLog())[(2, 4)]);
 
-        var again = TestField.Ready(PushIntoFire, 2, 4, services);
+        using var again = TestField.Ready(PushIntoFire, 2, 4, services);
         again.Play("R");
         again.Until(() => again.Player.startWin);
         Assert.Equal("2-4 1\n", File.ReadAllText(BestMovesFile.PathIn(folder)));
 
-        var worse = TestField.Ready(PushIntoFire, 2, 4, services);
+        using var worse = TestField.Ready(PushIntoFire, 2, 4, services);
         worse.Play("L R R");
         worse.Until(() => worse.Player.startWin);
         Assert.Equal("2-4 1\n", File.ReadAllText(BestMovesFile.PathIn(folder)));
@@ -61,7 +61,7 @@ public class WinRecordTests
     [Fact]
     public void UndoneMoves_DoNotCount()
     {
-        var f = TestField.Ready(PushIntoFire, 2, 4);
+        using var f = TestField.Ready(PushIntoFire, 2, 4);
         f.Play("L R Z Z R");
         f.Until(() => f.Player.startWin);
         Assert.Equal(1, Settings.control!.BestMoves[(2, 4)]);
@@ -73,7 +73,7 @@ public class WinRecordTests
     [InlineData("click")]
     public void TheCelebration_CanBeSkipped_StraightToTheNextLevel(string press)
     {
-        var f = TestField.Ready(PushIntoFire, 2, 4);
+        using var f = TestField.Ready(PushIntoFire, 2, 4);
         FrostelGame.AddLevel(f.Runtime, LevelParser.Parse("map:\n" + NextMap, "next.lvl", 2, 5));
         f.Play("R");
         f.Until(() => f.Player.startWin);

@@ -15,6 +15,7 @@ public sealed class SettingsSetUpTests : IDisposable
     {
         var prefs = new RecordingPreferences();
         var settings = folder.Launch(prefs, new FixedScreen(1920, 1080));
+        using var scope = settings.Runtime.Enter();
 
         Assert.Same(settings, Settings.control);
         Assert.True(settings.IsSoundEnable);
@@ -77,6 +78,7 @@ public sealed class SettingsSetUpTests : IDisposable
     public void TitleSceneLoadedAgain_CopyRemovesItselfAndFirstInstanceGoesOn()
     {
         var runtime = folder.NewRuntime();
+        using var scope = runtime.Enter();
         runtime.Scenes.Add("Start", _ => new GameObject("Settings").AddComponent<Settings>());
         runtime.Scenes.LoadImmediately("Start");
         var first = Settings.control!;

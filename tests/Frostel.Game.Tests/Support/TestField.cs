@@ -14,11 +14,18 @@ namespace Frostel.Game.Tests.Support;
 /// A level built from an inline map on a runtime of its own. Map cells are addressed in world
 /// coordinates (x right, y up) as the level builder places them.
 /// </summary>
-public sealed class TestField
+/// <remarks>
+/// The field is a scope: from its load until it is disposed its runtime is the thread's ambient one, which the
+/// game's static questions (<c>CellQuery</c>, the singletons) read. Tests hold it in a <c>using</c>.
+/// </remarks>
+public sealed class TestField : IDisposable
 {
+    private readonly RuntimeScope scope;
+
     private TestField(Runtime runtime, LevelData data)
     {
         Runtime = runtime;
+        scope = runtime.Enter();
         Data = data;
         Watch = new FieldWatch(() => Runner, data);
         Runner = new MoveRunner(runtime) { AfterFrame = Watch.AfterFrame };
@@ -30,9 +37,11 @@ public sealed class TestField
     public Runtime Runtime { get; }
     public LevelData Data { get; }
     public MoveRunner Runner { get; }
-    public Player Player => Player.control!;
-    public UI Ui => UI.control!;
-    public SoundManager Sound => SoundManager.control!;
+    public Player Player => Runtime.GetSingleton<Player>()!;
+    public UI Ui => Runtime.GetSingleton<UI>()!;
+    public SoundManager Sound => Runtime.GetSingleton<SoundManager>()!;
+
+    public void Dispose() => scope.Dispose();
 
     /// <summary>Builds the map (rows as lines; header lines before a "map:" line are optional).</summary>
     public static TestField Load(string map, int world = 1, int level = 1, EngineServices? services = null,
@@ -50,7 +59,15 @@ public sealed class TestField
     public static TestField Ready(string map, int world = 1, int level = 1, EngineServices? services = null)
     {
         var f = Load(map, world, level, services);
-        Assert.Null(f.Runner.WaitForRest());
+        try
+        {
+            Assert.Null(f.Runner.WaitForRest());
+        }
+        catch
+        {
+            f.Dispose();
+            throw;
+        }
         return f;
     }
 

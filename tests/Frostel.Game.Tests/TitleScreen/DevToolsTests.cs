@@ -105,7 +105,7 @@ public class DevToolsTests
     {
         var services = new EngineServices();
         services.Preferences.SetInt(DevTools.PreferenceKey, 1);
-        var f = TestField.Ready("#####\n#@..#\n#####", services: services);
+        using var f = TestField.Ready("#####\n#@..#\n#####", services: services);
 
         f.Player.Hold();
         f.Player.canMoveDelayTime = 0.25f;
@@ -118,7 +118,7 @@ public class DevToolsTests
     [Fact]
     public void LevelWithoutDeveloperTools_HasNoDebugTexts()
     {
-        var f = TestField.Load("#####\n#@..#\n#####");
+        using var f = TestField.Load("#####\n#@..#\n#####");
         Assert.Null(f.Runtime.Find("debug1"));
     }
 }

@@ -21,7 +21,7 @@ public class LevelSelectTests
     [MemberData(nameof(FirstWorlds))]
     public void FirstVisit_ShowsTheWorldOfTheFirstOpenLevel(int[] completed, int world)
     {
-        var f = new TitleFixture(completed);
+        using var f = new TitleFixture(completed);
 
         Assert.Equal(world, f.Settings.World);
         Assert.True(f.Start.CanvasStart.activeSelf);
@@ -37,7 +37,7 @@ public class LevelSelectTests
     [InlineData(10, "Dark Castle")]
     public void WorldPage_ShowsNumberNameAndPictures(int world, string name)
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Settings.World = world;
         f.Start.GoSelectLevel();
 
@@ -62,7 +62,7 @@ public class LevelSelectTests
     [MemberData(nameof(Checks))]
     public void World2_ShowsChecksForItsCompletedLevelsAndTheClearedMarkForAllNine(int[] completed, int checks, bool cleared)
     {
-        var f = new TitleFixture(completed);
+        using var f = new TitleFixture(completed);
         f.Settings.World = 2;
         f.Start.GoSelectLevel();
 
@@ -78,7 +78,7 @@ public class LevelSelectTests
     [InlineData(5, "Left", 4)]
     public void Arrows_MoveOneWorldAndStopAtTheEnds(int from, string arrow, int to)
     {
-        var f = new TitleFixture(Range(9 * (to - 1), 9));
+        using var f = new TitleFixture(Range(9 * (to - 1), 9));
         f.Settings.World = from;
         f.Start.GoSelectLevel();
 
@@ -93,7 +93,7 @@ public class LevelSelectTests
     [Fact]
     public void StartButton_BlinksFiveTimesThenOpensTheLevelSelect()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Start.ClickStart();
         var hidden = f.Start.startButton.activeSelf ? 0 : 1; // the press hides it at once
         var wasActive = f.Start.startButton.activeSelf;
@@ -114,7 +114,7 @@ public class LevelSelectTests
     [Fact]
     public void SecondLevelPressDuringTheBlink_IsIgnored()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Start.GoSelectLevel();
         f.Start.startGame(3);
         f.Seconds(0.5f);
@@ -132,7 +132,7 @@ public class LevelSelectTests
     [Fact]
     public void LevelPress_BlinksTheButtonAndItsLabel()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Start.GoSelectLevel();
         f.Start.startGame(4);
 
@@ -147,7 +147,7 @@ public class LevelSelectTests
     public void MissingLevelScene_IsReportedAndTheSelectStaysOpen()
     {
         // An empty level folder: the shipped levels must not stand in for the missing one.
-        var f = new TitleFixture(withLevels: false, levelsFolder: Directory.CreateTempSubdirectory("frostel-nolevels-").FullName);
+        using var f = new TitleFixture(withLevels: false, levelsFolder: Directory.CreateTempSubdirectory("frostel-nolevels-").FullName);
         f.Settings.World = 7;
         f.Start.GoSelectLevel();
         f.Start.startGame(9);
@@ -162,7 +162,7 @@ public class LevelSelectTests
     [Fact]
     public void ReturnFromALevel_OpensTheLevelSelectAtThatWorldWithBannerAndMusic()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Start.GoSelectLevel();
         f.Start.startGame(2);
         f.Seconds(1.3f);
@@ -185,7 +185,7 @@ public class LevelSelectTests
     [Fact]
     public void ReturnWithoutAnAdController_OnlySkipsTheBanner()
     {
-        var f = new TitleFixture(withAds: false);
+        using var f = new TitleFixture(withAds: false);
         f.Settings.World = 2;
         f.Settings.IsFromGame = true;
         f.Runtime.Scenes.LoadScene("Start");
@@ -198,7 +198,7 @@ public class LevelSelectTests
     [Fact]
     public void SoundButton_SwitchesTheListenerStoresTheInverseKeyAndSwapsThePicture()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         var image = f.Start.sound.GetComponent<Image>()!;
         Assert.Same(f.Start.soundOn, image.sprite);
 
@@ -219,7 +219,7 @@ public class LevelSelectTests
     {
         var services = new Engine.Services.EngineServices();
         services.Preferences.SetInt("IsSoundOn", 1);
-        var f = new TitleFixture(services: services);
+        using var f = new TitleFixture(services: services);
         Assert.False(f.Settings.IsSoundEnable);
         Assert.Equal(0f, f.Runtime.Audio.ListenerVolume);
         Assert.Same(f.Start.soundOff, f.Start.sound.GetComponent<Image>()!.sprite);

@@ -37,7 +37,7 @@ public class TitleDesktopTests
     [InlineData("click while shown")]
     public void APress_DuringTheStartBlink_StartsNoSecondBlink(string how)
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Tap(Key.Enter);
         if (how == "key while hidden")
         {
@@ -57,7 +57,7 @@ public class TitleDesktopTests
     [Fact]
     public void BackFromALevel_TheFocusIsOnThatLevel_NotTheFirstOpenOne()
     {
-        var f = new TitleFixture(completed: new[] { 0, 1 });
+        using var f = new TitleFixture(completed: new[] { 0, 1 });
         f.Settings.World = 1;
         f.Settings.Level = 7;
         f.Settings.IsFromGame = true;
@@ -74,7 +74,7 @@ public class TitleDesktopTests
     [Fact]
     public void TheFocusFrame_OnACompletedLevel_LeavesItsCheckMarkOnTop()
     {
-        var f = new TitleFixture(completed: new[] { 0 });
+        using var f = new TitleFixture(completed: new[] { 0 });
         f.Start.GoSelectLevel();
         f.Frames(1);
         f.Tap(Key.Left);
@@ -88,7 +88,7 @@ public class TitleDesktopTests
     [Fact]
     public void TheLevelSelect_ShowsTheTitleOfTheFocusedLevel()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         foreach (var (level, title) in new[] { (1, "First Light"), (2, "Second Wind") })
             FrostelGame.AddLevel(f.Runtime, LevelParser.Parse($"title: {title}\nmap:\n###\n#@#\n###", "t.lvl", 10, level));
         f.Settings.World = 10;
@@ -106,7 +106,7 @@ public class TitleDesktopTests
     [InlineData(Key.F1, Key.Enter)]
     public void F1_OrSelect_ShowsTheControls_AndWhileTheyShowNoOtherKeyActs(Key open, Key close)
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Tap(open);
         var help = Focus(f).help!;
         Assert.True(help.activeSelf);
@@ -123,7 +123,7 @@ public class TitleDesktopTests
     [InlineData(false)]
     public void ALevelChosenWithKeys_StartsWithoutTheTouchControls_OneChosenWithTheMouseWithThem(bool keys)
     {
-        var f = new TitleFixture(withLevels: false);
+        using var f = new TitleFixture(withLevels: false);
         f.Start.GoSelectLevel();
         f.Frames(1);
         if (keys) f.Tap(Key.Enter);

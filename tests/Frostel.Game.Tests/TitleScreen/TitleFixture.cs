@@ -9,9 +9,14 @@ using Frostel.Game.TitleScreen;
 
 namespace Frostel.Game.Tests.TitleScreen;
 
-/// <summary>The title scene on a runtime of its own, with an ad SDK the test answers and empty level scenes.</summary>
-public sealed class TitleFixture
+/// <summary>
+/// The title scene on a runtime of its own, with an ad SDK the test answers and empty level scenes. Until it is
+/// disposed its runtime is the thread's ambient one, for the game code a test calls directly.
+/// </summary>
+public sealed class TitleFixture : IDisposable
 {
+    private readonly RuntimeScope scope;
+
     public const float Frame = 1f / 60f;
 
     public TitleFixture(int[]? completed = null, EngineServices? services = null, bool withAds = true, bool withLevels = true,
@@ -20,6 +25,7 @@ public sealed class TitleFixture
         Services = services ?? new EngineServices();
         if (withAds) Services.Set<Game.Ads.IAdSdk>(Sdk);
         Runtime = FrostelGame.CreateRuntime(Services, levelsFolder);
+        scope = Runtime.Enter();
         if (withLevels)
             Runtime.Scenes.AddResolver(name => name.StartsWith("Level", StringComparison.Ordinal) ? (Action<Runtime>)(rt => { _ = new GameObject("EmptyLevel"); }) : null);
         Runtime.Scenes.LoadImmediately(TitleScene.Name);
@@ -32,9 +38,11 @@ public sealed class TitleFixture
     public FakeAdSdk Sdk { get; } = new();
     public Runtime Runtime { get; }
     public MemoryLog Log => (MemoryLog)Services.Log;
-    public Settings Settings => Settings.control!;
-    public StartControl Start => StartControl.control!;
-    public SoundManager Sound => SoundManager.control!;
+    public Settings Settings => Runtime.GetSingleton<Settings>()!;
+    public StartControl Start => Runtime.GetSingleton<StartControl>()!;
+    public SoundManager Sound => Runtime.GetSingleton<SoundManager>()!;
+
+    public void Dispose() => scope.Dispose();
 
     public void Frames(int n)
     {

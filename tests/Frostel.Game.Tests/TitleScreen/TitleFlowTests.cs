@@ -29,7 +29,7 @@ public class TitleFlowTests
     [Fact]
     public void TitleToWinToDeathAndBack_ShowsTheCheckAndTheBanner()
     {
-        var f = WithLevels();
+        using var f = WithLevels();
         f.Tap(Key.Enter);
         f.Seconds(1.3f);
         f.Tap(Key.Enter);

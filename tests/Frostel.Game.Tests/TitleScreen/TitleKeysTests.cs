@@ -26,7 +26,7 @@ public class TitleKeysTests
     [InlineData(Key.PadSouth)]
     public void PressKeyOnTheTitle_StartsTheBlinkThatLeadsToTheLevelSelect(Key key)
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         Assert.Equal("StartButton", FramedButton(f));
         f.Tap(key);
         Assert.False(f.Start.startButton.activeSelf);
@@ -47,7 +47,7 @@ public class TitleKeysTests
     [MemberData(nameof(FirstFocus))]
     public void LevelSelect_OpensWithTheFocusOnTheFirstOpenLevel(int[] completed, int world, int level)
     {
-        var f = AtLevelSelect(completed);
+        using var f = AtLevelSelect(completed);
         Assert.Equal(world, f.Settings.World);
         Assert.Equal("Level" + level, FramedButton(f));
     }
@@ -61,7 +61,7 @@ public class TitleKeysTests
     [InlineData(new[] { Key.PadDown, Key.PadRight, Key.PadRight }, 6)]
     public void Arrows_MoveTheFocusOverTheNineLevels(Key[] keys, int level)
     {
-        var f = AtLevelSelect();
+        using var f = AtLevelSelect();
         foreach (var k in keys) f.Tap(k);
         Assert.Equal("Level" + level, FramedButton(f));
         Assert.Equal(level, Focus(f).FocusedLevel);
@@ -76,7 +76,7 @@ public class TitleKeysTests
     [InlineData(Key.PadLeftShoulder, 1)]
     public void WorldKeys_ChangeTheWorldAndReopenTheFocus(Key key, int world)
     {
-        var f = AtLevelSelect(new[] { 9 });
+        using var f = AtLevelSelect(new[] { 9 });
         f.Tap(key);
         Assert.Equal(world, f.Settings.World);
         Assert.Equal("World " + world, f.Start.WorldNumber.text);
@@ -86,7 +86,7 @@ public class TitleKeysTests
     [Fact]
     public void EnterOnTheLevelSelect_PlaysTheFocusedLevel()
     {
-        var f = AtLevelSelect(new[] { 0 });
+        using var f = AtLevelSelect(new[] { 0 });
         f.Tap(Key.Right);
         f.Tap(Key.Enter);
         f.Tap(Key.Enter); // ignored: a level has been chosen
@@ -97,7 +97,7 @@ public class TitleKeysTests
     [Fact]
     public void EscapeOnTheLevelSelect_GoesBackToTheTitle()
     {
-        var f = AtLevelSelect();
+        using var f = AtLevelSelect();
         f.Tap(Key.Escape);
         Assert.True(f.Start.CanvasStart.activeSelf);
         Assert.False(f.Start.CanvasLevel.activeSelf);
@@ -107,7 +107,7 @@ public class TitleKeysTests
     [Fact]
     public void EscapeOnTheTitle_AsksFirstAndQuitsOnlyOnYes()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         var quit = (NoQuit)f.Services.Quit;
 
         f.Tap(Key.Escape);
@@ -133,7 +133,7 @@ public class TitleKeysTests
     [Fact]
     public void DownOnTheTitle_ReachesTheSoundButton()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Tap(Key.Down);
         Assert.Equal("Sound", FramedButton(f));
         f.Tap(Key.Enter);
@@ -144,7 +144,7 @@ public class TitleKeysTests
     [Fact]
     public void AltEnter_IsLeftToTheWindow()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Runtime.Input.SetHeld(Key.LeftAlt, true);
         f.Tap(Key.Enter);
         Assert.True(f.Start.startButton.activeSelf);
@@ -155,7 +155,7 @@ public class TitleKeysTests
     [Fact]
     public void QuitQuestionDuringTheStartBlink_IsDroppedWithTheTitle()
     {
-        var f = new TitleFixture();
+        using var f = new TitleFixture();
         f.Tap(Key.Enter);
         f.Tap(Key.Escape);
         Assert.True(Focus(f).quitConfirm.activeSelf);

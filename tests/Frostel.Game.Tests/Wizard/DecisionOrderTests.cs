@@ -19,7 +19,7 @@ public class DecisionOrderTests
     [InlineData("Right", false)]
     public void HeldSidewaysDuringATurn_ChangesNothingUntilTheTurnEnds(string facing, bool holdRight)
     {
-        var f = TestField.Ready("facing: " + facing + "\nmap:\n" + Floor);
+        using var f = TestField.Ready("facing: " + facing + "\nmap:\n" + Floor);
         var start = f.Player.transform.position;
         Press(f, holdRight, true);
         f.Frames(2);
@@ -36,7 +36,7 @@ public class DecisionOrderTests
     [InlineData(false)]
     public void TurnStartedWhileWalking_KeepsTheQueuedStepUntilTheTurnEnds(bool walkRight)
     {
-        var f = TestField.Ready((walkRight ? "" : "facing: Left\n") + "map:\n" + Floor);
+        using var f = TestField.Ready((walkRight ? "" : "facing: Left\n") + "map:\n" + Floor);
         Press(f, walkRight, true);
         f.Seconds(0.3f);
         Press(f, walkRight, false);
@@ -55,7 +55,7 @@ public class DecisionOrderTests
     [InlineData(false, true, 5)]
     public void UpIsTriedBeforeDown(bool up, bool down, int exitRow)
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #####
             ##.##
             ##|##

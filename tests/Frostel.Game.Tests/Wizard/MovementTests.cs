@@ -22,7 +22,7 @@ public class MovementTests
     [InlineData("L R R", 1, 0)]
     public void Walking_EndsOnThePredictedCell(string moves, int dx, int dy)
     {
-        var f = TestField.Ready(Floor);
+        using var f = TestField.Ready(Floor);
         var start = f.PlayerCell;
         var r = f.Play(moves);
         Assert.Null(r.Stuck);
@@ -32,7 +32,7 @@ public class MovementTests
     [Fact]
     public void RoundStart_HoldsTheWizardForOnePointTwoSeconds()
     {
-        var f = TestField.Load(Floor);
+        using var f = TestField.Load(Floor);
         f.Frames(1);
         Assert.True(f.Player.animator!.GetBool("start"));
         Assert.Equal(1, f.Sound.RoundStart.PlayCount);
@@ -46,7 +46,7 @@ public class MovementTests
     [Fact]
     public void Turn_ChangesFacingAtOnceAndRotationAfterHalfASecond()
     {
-        var f = TestField.Ready(Floor);
+        using var f = TestField.Ready(Floor);
         f.Ui.isPressLeft = true;
         f.Frames(2);
         f.Ui.isPressLeft = false;
@@ -61,7 +61,7 @@ public class MovementTests
     [Fact]
     public void WalkingRight_ThenHoldingLeft_KeepsWalkingUntilTheTurnEnds()
     {
-        var f = TestField.Ready(Floor);
+        using var f = TestField.Ready(Floor);
         f.Ui.isPressRight = true;
         f.Seconds(0.3f); // past the first arrival: walking right
         f.Ui.isPressRight = false;
@@ -92,7 +92,7 @@ public class MovementTests
         """, 0, 0)] // fire on the landing cell
     public void StepUp_FollowsTheLandingRules(string map, int dx, int dy)
     {
-        var f = TestField.Ready(map);
+        using var f = TestField.Ready(map);
         var start = f.PlayerCell;
         f.Play("R");
         Assert.Equal(start + new Vector2(dx, dy), f.PlayerCell);
@@ -101,7 +101,7 @@ public class MovementTests
     [Fact]
     public void StepUp_JumpFlagLastsPointThreeSecondsAndNextDirIsClearedOnLanding()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             ######
             #    #
             #@#  #
@@ -121,7 +121,7 @@ public class MovementTests
     [Fact]
     public void CrouchedWalk_UnderALowCeiling_AndUpAgainInTheOpen()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #######
             #  ## #
             #@    #
@@ -140,7 +140,7 @@ public class MovementTests
     [Fact]
     public void Falling_PlaysFallFromTheSecondCellAndLandOnLanding()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #####
             #@  #
             ## ##
@@ -166,7 +166,7 @@ public class MovementTests
     [Fact]
     public void OneCellDrop_IsSilent()
     {
-        var f = TestField.Ready("""
+        using var f = TestField.Ready("""
             #####
             #@  #
             ## ##
@@ -180,7 +180,7 @@ public class MovementTests
     [Fact]
     public void RightWinsOverLeft_AndSidewaysOverUpAndDown()
     {
-        var f = TestField.Ready(Floor);
+        using var f = TestField.Ready(Floor);
         var start = f.PlayerCell;
         f.Ui.isPressLeft = true;
         f.Ui.isPressUp = true;
@@ -195,8 +195,8 @@ public class MovementTests
     [Fact]
     public void SameMoves_GiveTheSameResultEveryRun()
     {
-        var a = TestField.Ready(Floor);
-        var b = TestField.Ready(Floor);
+        using var a = TestField.Ready(Floor);
+        using var b = TestField.Ready(Floor);
         var ra = a.Play("R2 L R3");
         var rb = b.Play("R2 L R3");
         Assert.Equal(ra.Frames, rb.Frames);
