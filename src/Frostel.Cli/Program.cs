@@ -1,3 +1,6 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
 using Frostel.Cli.Commands;
 
 namespace Frostel.Cli;
@@ -7,84 +10,66 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
+    /// <summary>
+    /// Runs one command line; `frostel help [COMMAND]` is `frostel [COMMAND] --help`. A wrong one, or a level file that does not load, is one line (its first fault) on
+    /// <paramref name="error"/> and exit code 2; no arguments print the help and exit 2 as well.
+    /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (args.Count == 0 || args[0] is "-h" or "--help" or "help")
+        var root = Create();
+        var invocation = new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false };
+        // Level files are named as they are: a leading @ is no response file here.
+        var parsing = new ParserConfiguration { ResponseFileTokenReplacer = null };
+        var result = root.Parse(args.Count > 0 && args[0] == "help" ? [.. args.Skip(1), "--help"] : args, parsing);
+        if (result.Errors.Count > 0)
         {
-            output.WriteLine(Usage);
-            return args.Count == 0 ? 2 : 0;
+            // The first fault only: one typo ("--speed 2") is often two errors to the parser.
+            error.WriteLine("frostel: " + result.Errors[0].Message);
+            return 2;
         }
-        if (args[0] is "--version" or "version")
-        {
-            output.WriteLine(Game.Content.GameInfo.TitleAndVersion);
-            return 0;
-        }
-        var rest = args.Skip(1).ToArray();
         try
         {
-            return args[0] switch
-            {
-                "play" => PlayCommand.Run(CommandLine.Parse(rest), output),
-                "snapshot" => SnapshotCommand.Run(CommandLine.Parse(rest), output),
-                "hint" => HintCommand.Run(CommandLine.Parse(rest), output),
-                "solve" => SolveCommand.Run(CommandLine.Parse(rest), output, error),
-                "verify" => VerifyCommand.Run(CommandLine.Parse(rest), output),
-                "report" => ReportCommand.Run(CommandLine.Parse(rest), output),
-                "soak" => SoakCommand.Run(CommandLine.Parse(rest), output, error),
-                "sounds" => SoundsCommand.Run(CommandLine.Parse(rest), output),
-                "sprites" => SpritesCommand.Run(CommandLine.Parse(rest), output),
-                "icons" => IconsCommand.Run(CommandLine.Parse(rest), output),
-                _ => throw new UsageException($"unknown command \"{args[0]}\""),
-            };
+            return result.Invoke(invocation);
         }
-        catch (UsageException e)
-        {
-            error.WriteLine("frostel: " + e.Message);
-            return 2;
-        }
-        catch (Game.Levels.LevelFormatException e)
-        {
-            error.WriteLine("frostel: " + e.Message);
-            return 2;
-        }
-        catch (Game.Checking.FieldBrokenException e)
+        catch (Exception e) when (e is UsageException or Game.Levels.LevelFormatException or Game.Checking.FieldBrokenException)
         {
             error.WriteLine("frostel: " + e.Message);
             return 2;
         }
     }
 
-    public const string Usage = """
-        usage: frostel COMMAND [options]   (frostel --version prints the version)
-          play LEVELFILE --moves "R R I L" [--json] [--max-seconds S] [--data-dir DIR]
-               plays the moves headless and prints the outcome (won, died, playing) and the field
-          hint LEVELFILE [--moves "..."] [--max-moves N] [--max-states N] [--threads N]
-               plays the moves, then prints the first move of a shortest win from there (R, L, U, D
-               or I), or none when no win can be reached; moves may hold Z (undo) and H (the hint)
-          snapshot LEVELFILE --moves "..." [--out FILE]
-               plays the moves and writes the field at rest as a level file
-          solve LEVELFILE [--max-moves N] [--max-states N] [--threads N] [--no-progress]
-               searches breadth-first for the shortest solution through the real game; prints states/s
-          solve --all DIR [--max-moves N] [--max-states N] [--threads N]
-               solves every level of DIR and prints one summary table
-          verify [DIR]
-               replays the stored solution (W-L.solution) of every level and checks every level file
-          report [DIR] [--json] [--max-moves N] [--max-states N] [--max-reachable N] [--threads N]
-               every level: size, pieces, shortest solution, states searched, reachable positions and
-               traps (no win reachable) within --max-reachable (5000), walking share, mechanics, idea;
-               per world the medians; --json prints a JSON array, one object per level
-          soak [DIR] [--seconds S] [--seed N] [--threads N] [--keep-going] [--no-progress]
-               random held-key play on every level and on generated maps, checking the field after every
-               frame; on a break prints the level and the shortest input that breaks it, exit 1
-          soak --replay LEVELFILE --input "R+I*12 -*5"
-               plays one printed case again (keys held for so many frames of 1/60 s)
-          sounds --out DIR
-               renders every sound cue to DIR/CUE.wav and reports its length, peak and RMS
-          sprites --out FILE.png
-               writes a contact sheet of every sprite and animation frame, by name
-          icons --out DIR
-               writes the game's icon: frostel-N.png for the desktop sizes, frostel.ico and frostel.icns
-        moves: R L U D hold a direction for one decision, I holds the ice button until a spell starts;
-               a count repeats a move (R3 = R R R)
-        """;
+    private static RootCommand Create()
+    {
+        var root = new RootCommand("frostel: plays levels headless, and the level, art and sound tools. `frostel COMMAND --help` shows a command's options.")
+        {
+            PlayCommand.Create(),
+            HintCommand.Create(),
+            SnapshotCommand.Create(),
+            SolveCommand.Create(),
+            VerifyCommand.Create(),
+            ReportCommand.Create(),
+            SoakCommand.Create(),
+            SoundsCommand.Create(),
+            SpritesCommand.Create(),
+            IconsCommand.Create(),
+        };
+        root.Subcommands.Add(new Command("version", "prints the name and version") { Action = new PrintVersion() });
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
+        // No command: the help, and the code of a wrong command line.
+        root.SetAction(r =>
+        {
+            new HelpAction().Invoke(r);
+            return 2;
+        });
+        return root;
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Game.Content.GameInfo.TitleAndVersion);
+            return 0;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Frostel.Game.Levels;
 using Frostel.Game.Solving;
 
@@ -10,19 +11,22 @@ namespace Frostel.Cli.Commands;
 /// </summary>
 public static class HintCommand
 {
-    public static int Run(CommandLine args, TextWriter output)
+    public static Command Create()
     {
-        var file = args.Single("level file");
-        var moves = LevelFiles.ParseMoves(args.Get("--moves") ?? "");
-        var defaults = Hint.PlayerOptions;
-        var options = defaults with
+        var file = CliOptions.LevelFile();
+        var moves = CliOptions.Moves("the moves to play first; they may hold Z (undo) and H (the hint)");
+        var search = new SearchOptions(Hint.PlayerOptions);
+        var command = new Command("hint", "plays the moves, then prints the first move of a shortest win from there (R, L, U, D or I), or none when no win can be reached")
         {
-            MaxMoves = args.Int("--max-moves") ?? defaults.MaxMoves,
-            MaxStates = args.Int("--max-states") ?? defaults.MaxStates,
-            Threads = args.Int("--threads") ?? defaults.Threads,
+            file, moves,
         };
-        args.RejectUnknown();
-        if (options.Threads < 1) throw new UsageException("--threads must be at least 1");
+        search.AddTo(command);
+        command.SetAction(r => Run(r.GetRequiredValue(file), r.GetRequiredValue(moves), search.Read(r), r.InvocationConfiguration.Output));
+        return command;
+    }
+
+    private static int Run(string file, IReadOnlyList<char> moves, SolverOptions options, TextWriter output)
+    {
         var data = LevelFiles.Read(file);
 
         var session = LevelSession.Load(data);

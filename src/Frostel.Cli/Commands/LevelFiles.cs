@@ -12,21 +12,10 @@ public static class LevelFiles
         return LevelParser.ParseFile(file);
     }
 
-    public static IReadOnlyList<char> ParseMoves(string text)
+    /// <summary>The level directory named on the command line, or content/levels; it must exist.</summary>
+    public static string Directory(string? named)
     {
-        try { return Moves.Parse(text); }
-        catch (FormatException e) { throw new UsageException(e.Message); }
-    }
-
-    /// <summary>The level directory named on the command line, or content/levels.</summary>
-    public static string Directory(CommandLine args)
-    {
-        var dir = args.Positional.Count switch
-        {
-            0 => Game.Content.ContentPaths.Levels,
-            1 => args.Positional[0],
-            _ => throw new UsageException("expected at most one level directory"),
-        };
+        var dir = named ?? Game.Content.ContentPaths.Levels;
         if (!System.IO.Directory.Exists(dir)) throw new UsageException($"no level directory \"{dir}\"");
         return dir;
     }

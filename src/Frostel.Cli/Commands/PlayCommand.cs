@@ -1,4 +1,4 @@
-using Frostel.Engine.Services;
+using System.CommandLine;
 using Frostel.Game.Levels;
 using Frostel.Game.Scenes;
 using Frostel.Game.Wizard;
@@ -8,20 +8,25 @@ namespace Frostel.Cli.Commands;
 /// <summary>`frostel play LEVELFILE --moves "..."`: plays a level headless and reports the field.</summary>
 public static class PlayCommand
 {
-    public static int Run(CommandLine args, TextWriter output)
+    public static Command Create()
     {
-        var file = args.Single("level file");
-        var movesText = args.Get("--moves") ?? "";
-        var json = args.Flag("--json");
-        var maxSeconds = args.Float("--max-seconds") ?? float.PositiveInfinity;
-        var dataDir = args.Get("--data-dir");
-        args.RejectUnknown();
+        var file = CliOptions.LevelFile();
+        var moves = CliOptions.Moves("the moves to play: R L U D hold a direction for one decision, I holds the ice button until a spell starts, Z undoes, H plays the hint; a count repeats a move (R3 = R R R)");
+        var json = CliOptions.Flag("--json", "prints the outcome and the field as JSON");
+        var maxSeconds = CliOptions.PositiveFloat("--max-seconds", "S", "stops after S seconds of game time");
+        var dataDir = CliOptions.Text("--data-dir", "DIR", "the data folder whose progress file records a win");
+        var command = new Command("play", "plays the moves headless and prints the outcome (won, died, playing) and the field")
+        {
+            file, moves, json, maxSeconds, dataDir,
+        };
+        command.SetAction(r => Run(r.GetRequiredValue(file), r.GetRequiredValue(moves), r.GetValue(json),
+            r.GetValue(maxSeconds) ?? float.PositiveInfinity, r.GetValue(dataDir), r.InvocationConfiguration.Output));
+        return command;
+    }
 
-        IReadOnlyList<char> moves;
-        try { moves = Moves.Parse(movesText); }
-        catch (FormatException e) { throw new UsageException(e.Message); }
-        if (!File.Exists(file)) throw new UsageException($"no level file \"{file}\"");
-        var data = LevelParser.ParseFile(file);
+    private static int Run(string file, IReadOnlyList<char> moves, bool json, float maxSeconds, string? dataDir, TextWriter output)
+    {
+        var data = LevelFiles.Read(file);
 
         var runtime = FrostelGame.CreateRuntime(HeadlessServices.Create(dataDir));
         FrostelGame.AddLevel(runtime, data);

@@ -1,6 +1,8 @@
+using System.CommandLine;
 using System.Globalization;
 using Frostel.Game.Levels;
 using Frostel.Game.Reports;
+using Frostel.Game.Solving;
 
 namespace Frostel.Cli.Commands;
 
@@ -12,15 +14,29 @@ public static class ReportCommand
 {
     public const int DefaultMaxReachable = 5000;
 
-    public static int Run(CommandLine args, TextWriter output)
+    public static Command Create()
     {
-        var dir = LevelFiles.Directory(args);
-        var options = new ReportOptions(SolveCommand.Options(args), args.Int("--max-reachable") ?? DefaultMaxReachable);
-        var json = args.Flag("--json");
-        args.RejectUnknown();
+        var dir = CliOptions.LevelDirectory();
+        var json = CliOptions.Flag("--json", "prints a JSON array, one object per level");
+        var quiet = CliOptions.Flag("--no-progress", "no progress bar while the levels are searched");
+        var maxReachable = CliOptions.PositiveInt("--max-reachable", "the most positions explored for the reachable and trap counts", () => DefaultMaxReachable);
+        var search = new SearchOptions(new SolverOptions());
+        var command = new Command("report", "every level: size, pieces, shortest solution, states searched, reachable positions and traps (no win reachable), walking share, mechanics, idea; per world the medians")
+        {
+            dir, json, quiet, maxReachable,
+        };
+        search.AddTo(command);
+        command.SetAction(r => Run(LevelFiles.Directory(r.GetValue(dir)), new ReportOptions(search.Read(r), r.GetValue(maxReachable)),
+            r.GetValue(json), !r.GetValue(quiet), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+        return command;
+    }
+
+    private static int Run(string dir, ReportOptions options, bool json, bool showProgress, TextWriter output, TextWriter error)
+    {
         var files = LevelFiles.InDirectory(dir);
 
-        var rows = files.Select(f => LevelReport.Build(f, options)).ToList();
+        // JSON is for scripts: no bar beside it even at a terminal.
+        var rows = Terminal.ForEachFile(error, showProgress && !json, "reporting", files, f => LevelReport.Build(f, options));
         if (json)
         {
             output.WriteLine(LevelReportJson.Write(rows));

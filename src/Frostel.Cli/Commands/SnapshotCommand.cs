@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Frostel.Game.Levels;
 
 namespace Frostel.Cli.Commands;
@@ -5,12 +6,18 @@ namespace Frostel.Cli.Commands;
 /// <summary>`frostel snapshot LEVELFILE --moves "..." [--out F]`: plays the moves and writes the field at rest as a level.</summary>
 public static class SnapshotCommand
 {
-    public static int Run(CommandLine args, TextWriter output)
+    public static Command Create()
     {
-        var file = args.Single("level file");
-        var moves = LevelFiles.ParseMoves(args.Get("--moves") ?? "");
-        var outFile = args.Get("--out");
-        args.RejectUnknown();
+        var file = CliOptions.LevelFile();
+        var moves = CliOptions.Moves("the moves to play before the snapshot");
+        var outFile = CliOptions.Text("--out", "FILE", "the level file to write (default: print it)");
+        var command = new Command("snapshot", "plays the moves and writes the field at rest as a level file") { file, moves, outFile };
+        command.SetAction(r => Run(r.GetRequiredValue(file), r.GetRequiredValue(moves), r.GetValue(outFile), r.InvocationConfiguration.Output));
+        return command;
+    }
+
+    private static int Run(string file, IReadOnlyList<char> moves, string? outFile, TextWriter output)
+    {
         var data = LevelFiles.Read(file);
 
         var session = LevelSession.Load(data);

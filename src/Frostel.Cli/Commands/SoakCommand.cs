@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Frostel.Game.Levels;
 using Frostel.Game.Soak;
@@ -12,24 +13,58 @@ namespace Frostel.Cli.Commands;
 /// </summary>
 public static class SoakCommand
 {
-    public static int Run(CommandLine args, TextWriter output, TextWriter error)
+    public static Command Create()
     {
-        if (args.Get("--replay") is { } replay) return Replay(replay, args, output);
-        var dir = LevelFiles.Directory(args);
-        var seconds = args.Float("--seconds") ?? 60f;
-        var seed = args.Int("--seed") ?? (Environment.TickCount & 0x3fffffff) + 1;
-        var threads = args.Int("--threads") ?? Environment.ProcessorCount;
-        var quiet = args.Flag("--no-progress");
-        var keepGoing = args.Flag("--keep-going");
-        args.RejectUnknown();
-        var levels = Directory.GetFiles(dir, "*.lvl").Order(LevelFileOrder.Instance).Select(LevelParser.ParseFile).ToList();
+        var dir = CliOptions.LevelDirectory();
+        var seconds = CliOptions.PositiveFloat("--seconds", "S", "how long to play (default: 60)");
+        var seed = CliOptions.OptionalPositiveInt("--seed", "the seed of the random play (default: from the clock)");
+        var threads = CliOptions.PositiveInt("--threads", "worker threads", () => Environment.ProcessorCount);
+        var keepGoing = CliOptions.Flag("--keep-going", "plays on after a break until the time is up");
+        var quiet = CliOptions.Flag("--no-progress", "no progress bar while playing");
+        var replay = CliOptions.Text("--replay", "LEVELFILE", "plays one printed case again, with --input");
+        var input = new Option<IReadOnlyList<Hold>>("--input")
+        {
+            Description = "the case to replay: keys held for so many frames of 1/60 s, such as \"R+I*12 -*5\"",
+            HelpName = "\"HOLDS\"",
+            CustomParser = r => CliOptions.Parsed(r, SoakInput.Parse),
+        };
+        var command = new Command("soak", "random held-key play on every level and on generated maps, checking the field after every frame; on a break prints the level and the shortest input that breaks it, exit 1")
+        {
+            dir, seconds, seed, threads, keepGoing, quiet, replay, input,
+        };
+        command.Validators.Add(c =>
+        {
+            var replaying = c.GetResult(replay) is not null;
+            if (replaying && c.GetResult(input) is null) c.AddError("--replay needs --input \"keys*frames ...\"");
+            if (!replaying && c.GetResult(input) is not null) c.AddError("--input goes with --replay LEVELFILE");
+            Option[] runOnly = [seconds, seed, threads, keepGoing, quiet];
+            if (replaying && (runOnly.Any(o => c.GetResult(o) is not null) || c.GetResult(dir) is { Tokens.Count: > 0 }))
+                c.AddError("--replay plays one case: it takes --input and nothing else");
+        });
+        command.SetAction(r =>
+        {
+            var output = r.InvocationConfiguration.Output;
+            if (r.GetValue(replay) is { } file) return Replay(file, r.GetRequiredValue(input), output);
+            var folder = LevelFiles.Directory(r.GetValue(dir));
+            var options = new SoakOptions
+            {
+                Levels = Directory.GetFiles(folder, "*.lvl").Order(LevelFileOrder.Instance).Select(LevelParser.ParseFile).ToList(),
+                Duration = TimeSpan.FromSeconds(r.GetValue(seconds) ?? 60f),
+                Seed = r.GetValue(seed) ?? (Environment.TickCount & 0x3fffffff) + 1,
+                Threads = r.GetValue(threads),
+                KeepGoing = r.GetValue(keepGoing),
+            };
+            return Run(options, folder, !r.GetValue(quiet), output, r.InvocationConfiguration.Error);
+        });
+        return command;
+    }
 
+    private static int Run(SoakOptions options, string dir, bool showProgress, TextWriter output, TextWriter error)
+    {
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: {levels.Count} levels of {dir} and generated maps, {seconds:0.#} s, seed {seed}, {threads} threads"));
-        var showProgress = !quiet && !Console.IsErrorRedirected;
-        var soaker = new Soaker(new SoakOptions { Levels = levels, Duration = TimeSpan.FromSeconds(seconds), Seed = seed, Threads = threads, KeepGoing = keepGoing });
-        var report = soaker.Run(showProgress ? p => error.Write("\r\x1b[K" + Figures(p)) : null);
-        if (showProgress) error.Write("\r\x1b[K");
+            $"soak: {options.Levels.Count} levels of {dir} and generated maps, {options.Duration.TotalSeconds:0.#} s, seed {options.Seed}, {options.Threads} threads"));
+        var report = Terminal.WithProgress(error, showProgress, "soaking", options.Duration.TotalSeconds, progress =>
+            new Soaker(options).Run(progress is null ? null : p => progress(p.Elapsed.TotalSeconds, ProgressFigures(p))));
 
         if (report.Failure is { } f)
         {
@@ -43,13 +78,8 @@ public static class SoakCommand
     }
 
     /// <summary>`frostel soak --replay LEVELFILE --input "R+I*12 -*5"`: plays one printed case again.</summary>
-    private static int Replay(string file, CommandLine args, TextWriter output)
+    private static int Replay(string file, IReadOnlyList<Hold> input, TextWriter output)
     {
-        var text = args.Get("--input") ?? throw new UsageException("--replay needs --input \"keys*frames ...\"");
-        args.RejectUnknown();
-        IReadOnlyList<Hold> input;
-        try { input = SoakInput.Parse(text); }
-        catch (FormatException e) { throw new UsageException(e.Message); }
         var outcome = SoakPlay.Run(LevelFiles.Read(file), input);
         output.WriteLine(outcome.Break is { } b
             ? $"BREAK at frame {outcome.BreakFrame}: {b}"
@@ -60,4 +90,8 @@ public static class SoakCommand
     private static string Figures(SoakProgress p) => string.Create(CultureInfo.InvariantCulture,
         $"{p.Runs} runs, {p.Checks} positions checked, {p.Frames} frames ({p.FramesPerSecond:0} input frames/s), " +
         $"{p.Holds} holds, {p.Breaks} breaks, {p.Elapsed.TotalSeconds:0} s");
+
+    /// <summary>The figures beside the bar, short enough for an 80-column terminal.</summary>
+    private static string ProgressFigures(SoakProgress p) => string.Create(CultureInfo.InvariantCulture,
+        $"{p.Runs} runs, {p.Breaks} breaks, {p.FramesPerSecond:0} frames/s");
 }

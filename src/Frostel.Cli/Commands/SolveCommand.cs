@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Frostel.Game.Levels;
 using Frostel.Game.Checking;
@@ -11,34 +12,34 @@ namespace Frostel.Cli.Commands;
 /// </summary>
 public static class SolveCommand
 {
-    public static SolverOptions Options(CommandLine args) => new()
+    public static Command Create()
     {
-        MaxMoves = args.Int("--max-moves") ?? 40,
-        MaxStates = args.Int("--max-states") ?? 200_000,
-        Threads = args.Int("--threads") ?? Environment.ProcessorCount,
-    };
-
-    public static int Run(CommandLine args, TextWriter output, TextWriter error)
-    {
-        var options = Options(args);
-        var quiet = args.Flag("--no-progress");
-        var all = args.Get("--all");
-        if (all is not null)
+        var file = CliOptions.LevelFile();
+        file.Arity = ArgumentArity.ZeroOrOne;
+        var all = CliOptions.Text("--all", "DIR", "solves every level of DIR and prints one summary table");
+        var quiet = CliOptions.Flag("--no-progress", "no progress bar while searching");
+        var search = new SearchOptions(new SolverOptions());
+        var command = new Command("solve", "searches breadth-first for the shortest solution through the real game; prints states/s") { file, all, quiet };
+        search.AddTo(command);
+        command.Validators.Add(c =>
         {
-            if (args.Positional.Count > 0) throw new UsageException("--all takes a level directory instead of a level file");
-            args.RejectUnknown();
-            if (!Directory.Exists(all)) throw new UsageException($"no level directory \"{all}\"");
-            return SolveAll(LevelFiles.InDirectory(all), options, output);
-        }
-        var file = args.Single("level file");
-        args.RejectUnknown();
+            var hasFile = c.GetResult(file) is { Tokens.Count: > 0 };
+            if (c.GetResult(all) is not null && hasFile) c.AddError("--all takes a level directory instead of a level file");
+            else if (c.GetResult(all) is null && !hasFile) c.AddError("expected one level file");
+        });
+        command.SetAction(r => r.GetValue(all) is { } dir
+            ? SolveAll(LevelFiles.InDirectory(LevelFiles.Directory(dir)), search.Read(r), !r.GetValue(quiet), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)
+            : Run(r.GetRequiredValue(file), search.Read(r), !r.GetValue(quiet), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+        return command;
+    }
+
+    private static int Run(string file, SolverOptions options, bool showProgress, TextWriter output, TextWriter error)
+    {
         var data = LevelFiles.Read(file);
 
-        // The progress line rewrites itself, so it only goes to a terminal.
-        var showProgress = !quiet && !Console.IsErrorRedirected;
-        var solver = new Solver(options, showProgress ? p => error.Write(ProgressLine(p)) : null);
-        var result = solver.Solve(data);
-        if (showProgress) error.Write("\r\x1b[K");
+        // The bar measures the explored states against --max-states, the bound that ends a long search.
+        var result = Terminal.WithProgress(error, showProgress, "solving", options.MaxStates, report =>
+            new Solver(options, report is null ? null : p => report(p.StatesExplored, ProgressFigures(p))).Solve(data));
 
         var stats = string.Create(CultureInfo.InvariantCulture,
             $"{result.StatesSeen} states seen, {result.StatesExplored} explored in {result.Elapsed.TotalSeconds:0.00} s ({result.StatesPerSecond:0} states/s, {options.Threads} threads)");
@@ -53,16 +54,15 @@ public static class SolveCommand
     }
 
     /// <summary>Solves each level; exit code 1 when any has no solution within the bounds.</summary>
-    private static int SolveAll(IReadOnlyList<string> files, SolverOptions options, TextWriter output)
+    private static int SolveAll(IReadOnlyList<string> files, SolverOptions options, bool showProgress, TextWriter output, TextWriter error)
     {
+        var results = Terminal.ForEachFile(error, showProgress, "solving", files, file => new Solver(options).Solve(LevelParser.ParseFile(file)));
         var table = new List<string[]> { new[] { "level", "shortest", "stored", "seen", "explored", "seconds", "states/s", "solution" } };
         var failed = 0;
         var explored = 0;
         var seconds = 0.0;
-        foreach (var file in files)
+        foreach (var (file, result) in files.Zip(results))
         {
-            var data = LevelParser.ParseFile(file);
-            var result = new Solver(options).Solve(data);
             var storedFile = LevelVerifier.SolutionFile(file);
             var stored = File.Exists(storedFile) ? Moves.Parse(File.ReadAllText(storedFile)).Count.ToString(CultureInfo.InvariantCulture) : "-";
             if (result.Solution is null) failed++;
@@ -93,7 +93,7 @@ public static class SolveCommand
         _ => "no solution: every reachable state was explored",
     };
 
-    private static string ProgressLine(SolverProgress p) => string.Create(CultureInfo.InvariantCulture,
-        $"\r\x1b[Kdepth {p.Depth + 1}: {p.StatesSeen} seen, {p.StatesExplored} explored, frontier {p.Frontier}, " +
-        $"{(p.Elapsed.TotalSeconds > 0 ? p.StatesExplored / p.Elapsed.TotalSeconds : 0):0}/s, {p.Elapsed.TotalSeconds:0.0} s");
+    /// <summary>The figures beside the bar, short enough for an 80-column terminal.</summary>
+    private static string ProgressFigures(SolverProgress p) => string.Create(CultureInfo.InvariantCulture,
+        $"depth {p.Depth + 1}, {p.StatesExplored} explored, frontier {p.Frontier}, {(p.Elapsed.TotalSeconds > 0 ? p.StatesExplored / p.Elapsed.TotalSeconds : 0):0}/s");
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Frostel.Game.Graphics;
 
 namespace Frostel.Cli.Commands;
@@ -5,10 +6,10 @@ namespace Frostel.Cli.Commands;
 /// <summary>`frostel sprites --out FILE.png`: a contact sheet of every sprite and animation frame.</summary>
 public static class SpritesCommand
 {
-    public static int Run(CommandLine args, TextWriter output)
+    public static Command Create() => WritingCommand.Create("sprites", "writes a contact sheet of every sprite and animation frame, by name", "FILE.png", "the PNG to write", Run);
+
+    private static int Run(string file, TextWriter output)
     {
-        var file = args.Get("--out") ?? throw new UsageException("sprites needs --out FILE.png");
-        args.RejectUnknown();
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir is not null) Directory.CreateDirectory(dir);
         ContactSheet.Write(file);

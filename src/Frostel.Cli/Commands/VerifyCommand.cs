@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Frostel.Game.Levels;
 using Frostel.Game.Checking;
@@ -7,12 +8,19 @@ namespace Frostel.Cli.Commands;
 /// <summary>`frostel verify [DIR]`: replays every stored solution and checks every level file; exit 1 on any problem.</summary>
 public static class VerifyCommand
 {
-    public static int Run(CommandLine args, TextWriter output)
+    public static Command Create()
     {
-        var dir = LevelFiles.Directory(args);
-        args.RejectUnknown();
-        var verdicts = LevelVerifier.VerifyDirectory(dir);
-        if (verdicts.Count == 0) throw new UsageException($"no level files in \"{dir}\"");
+        var dir = CliOptions.LevelDirectory();
+        var quiet = CliOptions.Flag("--no-progress", "no progress bar while verifying");
+        var command = new Command("verify", "replays the stored solution (W-L.solution) of every level and checks every level file") { dir, quiet };
+        command.SetAction(r => Run(LevelFiles.InDirectory(LevelFiles.Directory(r.GetValue(dir))), !r.GetValue(quiet),
+            r.InvocationConfiguration.Output, r.InvocationConfiguration.Error));
+        return command;
+    }
+
+    private static int Run(IReadOnlyList<string> files, bool showProgress, TextWriter output, TextWriter error)
+    {
+        var verdicts = Terminal.ForEachFile(error, showProgress, "verifying", files, LevelVerifier.Verify);
         output.WriteLine("level  won  moves  game s");
         foreach (var v in verdicts)
         {

@@ -25,16 +25,8 @@ public static class BlockSupport
     /// </summary>
     private static bool NoSupport(GameObject? first) => first is null || first.Tag == Tags.Fire || FallingAway(first);
 
-    private static bool FallingAway(GameObject o)
-    {
-        var heading = o.Tag switch
-        {
-            Tags.Ice => o.GetComponent<newIce>()?.Heading,
-            Tags.Block => o.GetComponent<newIceB>()?.Heading,
-            _ => null,
-        };
-        return heading is { } h && h.Y < o.transform.position.Y - 0.0001f;
-    }
+    private static bool FallingAway(GameObject o) =>
+        o.Tag is Tags.Ice or Tags.Block && o.GetComponent<MovingBlock>()?.Heading is { } h && h.Y < o.transform.position.Y - 0.0001f;
 
     /// <summary>
     /// Whether group <paramref name="groupid"/> hangs in the air: it has members (ice first, then stone, in
@@ -52,7 +44,7 @@ public static class BlockSupport
     /// the rest of that frame while no collider enters another cell (members finishing their step within their
     /// cell do not count), so a group's test costs one pass over its members per frame.
     /// </remarks>
-    public static bool GroupInAir(Runtime runtime, int groupid, ref Behaviour? holder)
+    public static bool GroupInAir(Runtime runtime, int groupid, ref MovingBlock? holder)
     {
         if (holder is not null && HoldsUp(holder, groupid)) return false;
         var memo = GroupManager.control?.support;
@@ -65,32 +57,22 @@ public static class BlockSupport
         return inAir;
     }
 
-    private static bool WorkOutGroupInAir(Runtime runtime, int groupid, ref Behaviour? holder)
+    private static bool WorkOutGroupInAir(Runtime runtime, int groupid, ref MovingBlock? holder)
     {
         var list = Census;
         var any = false;
-        runtime.FindWithTag(Tags.Ice, list);
-        foreach (var o in list)
+        foreach (var tag in Tags.Blocks)
         {
-            var ice = o.GetComponent<newIce>();
-            if (ice is null || !ice.group || ice.groupid != groupid) continue;
-            any = true;
-            if (ice.freeze || !IceLineInAir(CellQuery.Xy(o.transform.position)))
+            runtime.FindWithTag(tag, list);
+            foreach (var o in list)
             {
-                holder = ice;
-                return false;
-            }
-        }
-        runtime.FindWithTag(Tags.Block, list);
-        foreach (var o in list)
-        {
-            var stone = o.GetComponent<newIceB>();
-            if (stone is null || !stone.group || stone.groupid != groupid) continue;
-            any = true;
-            if (!IceLineInAir(CellQuery.Xy(o.transform.position)))
-            {
-                holder = stone;
-                return false;
+                if (o.GetComponent<MovingBlock>() is not { group: true } b || b.groupid != groupid) continue;
+                any = true;
+                if (HeldUp(b))
+                {
+                    holder = b;
+                    return false;
+                }
             }
         }
         holder = null;
@@ -98,17 +80,10 @@ public static class BlockSupport
     }
 
     /// <summary>Whether <paramref name="b"/> is, right now, a member of the group that the census would find held up.</summary>
-    private static bool HoldsUp(Behaviour b, int groupid)
-    {
-        var o = b.gameObject;
-        if (!o.activeInHierarchy) return false;
-        return b switch
-        {
-            newIce ice => o.Tag == Tags.Ice && ice.group && ice.groupid == groupid
-                && (ice.freeze || !IceLineInAir(CellQuery.Xy(o.transform.position))),
-            newIceB stone => o.Tag == Tags.Block && stone.group && stone.groupid == groupid
-                && !IceLineInAir(CellQuery.Xy(o.transform.position)),
-            _ => false,
-        };
-    }
+    private static bool HoldsUp(MovingBlock b, int groupid) =>
+        b.gameObject is { activeInHierarchy: true, Tag: Tags.Ice or Tags.Block } && b.group && b.groupid == groupid && HeldUp(b);
+
+    /// <summary>A frozen ice holds its group up where it is; any member holds it up from what is under it.</summary>
+    private static bool HeldUp(MovingBlock b) =>
+        b is newIce { freeze: true } || !IceLineInAir(CellQuery.Xy(b.transform.position));
 }

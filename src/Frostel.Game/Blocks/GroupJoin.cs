@@ -12,96 +12,59 @@ public static class GroupJoin
 {
     [ThreadStatic] private static List<GameObject>? census;
 
-    private static readonly string[] BlockWords = { Tags.Ice, Tags.Block };
-
-    /// <summary>A block's group fields, whichever kind it is.</summary>
-    private readonly struct Member
-    {
-        private readonly newIce? ice;
-        private readonly newIceB? stone;
-
-        private Member(newIce? ice, newIceB? stone)
-        {
-            this.ice = ice;
-            this.stone = stone;
-        }
-
-        public static Member? Of(GameObject? o)
-        {
-            if (o is null) return null;
-            if (o.Tag == Tags.Ice && o.GetComponent<newIce>() is { } i) return new Member(i, null);
-            if (o.Tag == Tags.Block && o.GetComponent<newIceB>() is { } s) return new Member(null, s);
-            return null;
-        }
-
-        public bool Group => ice?.group ?? stone!.group;
-
-        public int Id => ice?.groupid ?? stone!.groupid;
-
-        public void Join(int id)
-        {
-            if (ice is not null)
-            {
-                ice.group = true;
-                ice.groupid = id;
-            }
-            else
-            {
-                stone!.group = true;
-                stone.groupid = id;
-            }
-        }
-    }
+    /// <summary>The block behaviour of <paramref name="o"/> when it is an ice or stone block.</summary>
+    private static MovingBlock? Member(GameObject? o) =>
+        o is { Tag: Tags.Ice or Tags.Block } ? o.GetComponent<MovingBlock>() : null;
 
     public static void Join(newIce n)
     {
         var p = CellQuery.Xy(n.transform.position);
         var leftCell = p - Vector2.UnitX;
         var rightCell = p + Vector2.UnitX;
-        var l = CellQuery.ContainsAny(leftCell, default, BlockWords) && !MovingBlocks.At(leftCell);
-        var r = CellQuery.ContainsAny(rightCell, default, BlockWords) && !MovingBlocks.At(rightCell);
+        var l = CellQuery.ContainsAny(leftCell, default, Tags.Blocks) && !MovingBlocks.At(leftCell);
+        var r = CellQuery.ContainsAny(rightCell, default, Tags.Blocks) && !MovingBlocks.At(rightCell);
         if (!l && !r) return;
 
         if (l != r)
         {
-            if (Member.Of(CellQuery.GetRaycastHit(l ? leftCell : rightCell)) is not { } m) return;
+            if (Member(CellQuery.GetRaycastHit(l ? leftCell : rightCell)) is not { } m) return;
             n.group = true;
-            if (m.Group) n.groupid = m.Id;
+            if (m.group) n.groupid = m.groupid;
             else
             {
                 var manager = GroupManager.Required;
                 n.groupid = manager.highestGroupID + 1;
-                m.Join(n.groupid);
+                m.JoinGroup(n.groupid);
                 manager.highestGroupID++;
             }
             return;
         }
 
-        if (Member.Of(CellQuery.GetRaycastHit(leftCell)) is not { } a || Member.Of(CellQuery.GetRaycastHit(rightCell)) is not { } b) return;
+        if (Member(CellQuery.GetRaycastHit(leftCell)) is not { } a || Member(CellQuery.GetRaycastHit(rightCell)) is not { } b) return;
         n.group = true;
-        if (a.Group && !b.Group)
+        if (a.group && !b.group)
         {
-            n.groupid = a.Id;
-            b.Join(n.groupid);
+            n.groupid = a.groupid;
+            b.JoinGroup(n.groupid);
         }
-        else if (b.Group && !a.Group)
+        else if (b.group && !a.group)
         {
-            n.groupid = b.Id;
-            a.Join(n.groupid);
+            n.groupid = b.groupid;
+            a.JoinGroup(n.groupid);
         }
-        else if (!a.Group && !b.Group)
+        else if (!a.group && !b.group)
         {
             var manager = GroupManager.Required;
             n.groupid = manager.highestGroupID + 1;
-            a.Join(n.groupid);
-            b.Join(n.groupid);
+            a.JoinGroup(n.groupid);
+            b.JoinGroup(n.groupid);
             manager.highestGroupID++;
         }
         else
         {
-            n.groupid = a.Id;
-            var old = b.Id;
-            b.Join(n.groupid);
+            n.groupid = a.groupid;
+            var old = b.groupid;
+            b.JoinGroup(n.groupid);
             Renumber(n.Runtime, old, n.groupid);
         }
     }
@@ -110,11 +73,11 @@ public static class GroupJoin
     private static void Renumber(Runtime runtime, int from, int to)
     {
         var list = census ??= new List<GameObject>();
-        runtime.FindWithTag(Tags.Ice, list);
-        foreach (var o in list)
-            if (o.GetComponent<newIce>() is { group: true } ice && ice.groupid == from) ice.groupid = to;
-        runtime.FindWithTag(Tags.Block, list);
-        foreach (var o in list)
-            if (o.GetComponent<newIceB>() is { group: true } stone && stone.groupid == from) stone.groupid = to;
+        foreach (var tag in Tags.Blocks)
+        {
+            runtime.FindWithTag(tag, list);
+            foreach (var o in list)
+                if (o.GetComponent<MovingBlock>() is { group: true } block && block.groupid == from) block.groupid = to;
+        }
     }
 }

@@ -25,11 +25,7 @@ public static class GroupSplit
         {
             var piece = CellQuery.GetRaycastHit(new Vector2(removed.X + i, removed.Y));
             if (piece is null) break;
-            if (piece.Tag == Tags.Ice && piece.GetComponent<newIce>() is { } ice)
-            {
-                if (ice.groupid == groupid) ice.groupid = n;
-            }
-            else if (piece.GetComponent<newIceB>() is { } stone && stone.groupid == groupid) stone.groupid = n;
+            if (piece.GetComponent<MovingBlock>() is { } block && block.groupid == groupid) block.groupid = n;
         }
         manager.highestGroupID++;
     }

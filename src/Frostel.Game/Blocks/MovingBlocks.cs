@@ -14,9 +14,7 @@ public static class MovingBlocks
     public static bool At(Vector2 cell)
     {
         var piece = CellQuery.GetRaycastHit(cell);
-        if (piece?.GetComponent<newIce>() is { } ice && piece.Tag == Tags.Ice) return ice.falling || ice.moving;
-        if (piece?.GetComponent<newIceB>() is { } stone) return stone.falling || stone.moving;
-        return false;
+        return piece?.GetComponent<MovingBlock>() is { } block && (block.falling || block.moving);
     }
 
     [ThreadStatic] private static List<GameObject>? census;
@@ -25,12 +23,12 @@ public static class MovingBlocks
     public static bool Entering(Runtime runtime, Vector2 cell)
     {
         var list = census ??= new List<GameObject>();
-        runtime.FindWithTag(Tags.Ice, list);
-        foreach (var o in list)
-            if (o.GetComponent<newIce>() is { Heading: { } h } && IsCell(h, cell)) return true;
-        runtime.FindWithTag(Tags.Block, list);
-        foreach (var o in list)
-            if (o.GetComponent<newIceB>() is { Heading: { } h } && IsCell(h, cell)) return true;
+        foreach (var tag in Tags.Blocks)
+        {
+            runtime.FindWithTag(tag, list);
+            foreach (var o in list)
+                if (o.GetComponent<MovingBlock>() is { Heading: { } h } && IsCell(h, cell)) return true;
+        }
         return false;
     }
 

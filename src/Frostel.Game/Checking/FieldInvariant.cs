@@ -101,14 +101,13 @@ public static class FieldInvariant
                 return new FieldBreak(Hanging, "a fire rests on nothing at " + Where(o, layout));
 
         var blocks = new List<(GameObject o, bool member, int id, bool held)>();
-        runtime.FindWithTag(Tags.Ice, list);
-        foreach (var o in list)
-            if (!o.IsDestroyed && o.GetComponent<newIce>() is { } ice)
-                blocks.Add((o, ice.group, ice.groupid, ice.freeze || !ice.CheckIfInAir()));
-        runtime.FindWithTag(Tags.Block, list);
-        foreach (var o in list)
-            if (!o.IsDestroyed && o.GetComponent<newIceB>() is { } stone)
-                blocks.Add((o, stone.group, stone.groupid, !stone.CheckIfInAir()));
+        foreach (var tag in Tags.Blocks)
+        {
+            runtime.FindWithTag(tag, list);
+            foreach (var o in list)
+                if (!o.IsDestroyed && o.GetComponent<MovingBlock>() is { } b)
+                    blocks.Add((o, b.group, b.groupid, b is newIce { freeze: true } || !b.CheckIfInAir()));
+        }
 
         foreach (var b in blocks)
         {

@@ -14,4 +14,7 @@ public static class Tags
     public const string Fire = "Fire";
     public const string FreezeWallLeft = "FreezeWallLeft";
     public const string FreezeWallRight = "FreezeWallRight";
+
+    /// <summary>The two block kinds, ice first (the order censuses visit them in). Never written to.</summary>
+    internal static readonly string[] Blocks = { Ice, Block };
 }

@@ -8,7 +8,6 @@ namespace Frostel.Game.Hazards;
 /// <summary>What a fire or a burning pot does around an ice it destroys: the burst, the group's looks, the split.</summary>
 public static class BrokenIce
 {
-    private static readonly string[] IceOrBlock = { Tags.Ice, Tags.Block };
 
     [ThreadStatic] private static List<GameObject>? census;
 
@@ -44,7 +43,7 @@ public static class BrokenIce
     public static void SplitRowAround(newIce broken)
     {
         var at = CellQuery.Xy(broken.transform.position);
-        if (!CellQuery.ContainsAny(at - Vector2.UnitX, default, IceOrBlock) || !CellQuery.ContainsAny(at + Vector2.UnitX, default, IceOrBlock)) return;
+        if (!CellQuery.ContainsAny(at - Vector2.UnitX, default, Tags.Blocks) || !CellQuery.ContainsAny(at + Vector2.UnitX, default, Tags.Blocks)) return;
         GroupSplit.RightOf(at, broken.groupid);
     }
 }

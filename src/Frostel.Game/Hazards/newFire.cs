@@ -29,7 +29,7 @@ public sealed class newFire : Behaviour
     {
         if (falling)
         {
-            Wizard.canMove = false;
+            Wizard.Hold();
             return;
         }
         // A fire does not start to fall while the wizard is between two cells, so one resting on his head
@@ -56,23 +56,21 @@ public sealed class newFire : Behaviour
     /// <summary>Half a second in the air, then down cell by cell until a cell centre has something below it.</summary>
     public IEnumerator FallDown()
     {
-        Wizard.canMove = false;
-        Wizard.canMoveDelayTime = 5f;
+        Wizard.HoldUntilReleased();
         yield return Wait.Seconds(0.5f);
         var brickpos = OneCellBelow();
         while (true)
         {
             var at = transform.position;
             transform.position = Vector2.Distance(Xy(at), Xy(brickpos)) > 0.1f
-                ? MoveTowards(at, brickpos, speed * Time.deltaTime)
+                ? Mover.StepToward(at, brickpos, speed * Time.deltaTime)
                 : brickpos;
             if (IsOn(brickpos) && CheckIfInAir()) brickpos = OneCellBelow();
             yield return null;
             if (IsOn(brickpos)) break;
         }
         falling = false;
-        Wizard.canMove = true;
-        Wizard.canMoveDelayTime = 0.5f;
+        Wizard.Release();
     }
 
     public override void OnTriggerEnter2D(BoxCollider other)
@@ -122,8 +120,7 @@ public sealed class newFire : Behaviour
     private static void ReleaseAndTestWin()
     {
         var wizard = Wizard;
-        wizard.canMoveDelayTime = 0.5f;
-        wizard.canMove = true;
+        wizard.Release();
         wizard.StartCoroutine(wizard.checkWinSteps());
     }
 
@@ -142,11 +139,4 @@ public sealed class newFire : Behaviour
     private bool IsOn(Vector3 target) => Vector3.DistanceSquared(transform.position, target) < 1e-10f;
 
     private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var gap = to - from;
-        var length = gap.Length();
-        return length <= maxStep || length == 0f ? to : from + gap / length * maxStep;
-    }
 }

@@ -68,8 +68,7 @@ public sealed class newPot : Behaviour
         BrokenIce.Burst(ice.transform.position, transform.eulerAngles);
         Destroy(ice.gameObject);
         var wizard = Player.control ?? throw new InvalidOperationException("A level needs its wizard (Player) object.");
-        wizard.canMoveDelayTime = 0.5f;
-        wizard.canMove = true;
+        wizard.Release();
         var left = at - Vector2.UnitX;
         var right = at + Vector2.UnitX;
         if (CellQuery.Contains(left, Tags.FreezeWallRight)) removeFreezeWallRight(left);

@@ -70,21 +70,15 @@ public static class FieldReport
         w.WriteString("name", o.name);
         w.WriteNumber("x", Round(pos.X));
         w.WriteNumber("y", Round(pos.Y));
-        if (o.GetComponent<newIce>() is { } ice)
+        if (o.GetComponent<MovingBlock>() is { } block)
         {
-            w.WriteBoolean("moving", ice.moving);
-            w.WriteBoolean("falling", ice.falling);
-            w.WriteBoolean("freeze", ice.freeze);
-            w.WriteBoolean("group", ice.group);
-            w.WriteNumber("groupid", ice.groupid);
-            w.WriteString("IceType", ice.IceType);
-        }
-        if (o.GetComponent<newIceB>() is { } stone)
-        {
-            w.WriteBoolean("moving", stone.moving);
-            w.WriteBoolean("falling", stone.falling);
-            w.WriteBoolean("group", stone.group);
-            w.WriteNumber("groupid", stone.groupid);
+            var ice = block as newIce;
+            w.WriteBoolean("moving", block.moving);
+            w.WriteBoolean("falling", block.falling);
+            if (ice is not null) w.WriteBoolean("freeze", ice.freeze);
+            w.WriteBoolean("group", block.group);
+            w.WriteNumber("groupid", block.groupid);
+            if (ice is not null) w.WriteString("IceType", ice.IceType);
         }
         if (o.GetComponent<newFire>() is { } fire) w.WriteBoolean("falling", fire.falling);
         if (o.GetComponent<newPot>() is { } pot) w.WriteBoolean("isFire", pot.isFire);

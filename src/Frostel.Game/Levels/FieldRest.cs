@@ -25,17 +25,11 @@ public static class FieldRest
     public static bool PiecesCalm(Runtime runtime, List<GameObject> census)
     {
         if (runtime.RunningCoroutines > 0) return false;
-        runtime.FindWithTag(Tags.Ice, census);
-        foreach (var o in census)
+        foreach (var tag in Tags.Blocks)
         {
-            var ice = o.GetComponent<newIce>();
-            if (ice is not null && (ice.moving || ice.falling || ice.runLeft || ice.runRight)) return false;
-        }
-        runtime.FindWithTag(Tags.Block, census);
-        foreach (var o in census)
-        {
-            var stone = o.GetComponent<newIceB>();
-            if (stone is not null && (stone.moving || stone.falling || stone.runLeft || stone.runRight)) return false;
+            runtime.FindWithTag(tag, census);
+            foreach (var o in census)
+                if (o.GetComponent<MovingBlock>() is { } block && (block.moving || block.falling || block.runLeft || block.runRight)) return false;
         }
         runtime.FindWithTag(Tags.Fire, census);
         foreach (var o in census)

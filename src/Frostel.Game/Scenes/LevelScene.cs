@@ -91,8 +91,6 @@ public static class LevelScene
                 var ice = obj.GetComponent<newIce>()!;
                 ice.IceType = p.Text("IceType") ?? ice.IceType;
                 ice.freeze = p.Bool("freeze");
-                ice.group = p.Bool("group");
-                ice.groupid = p.Int("groupid") ?? ice.groupid;
                 var renderer = obj.GetComponent<SpriteRenderer>()!;
                 renderer.sprite = ice.IceType switch
                 {
@@ -103,19 +101,17 @@ public static class LevelScene
                 };
                 break;
             }
-            case PieceKind.Block:
-            {
-                var stone = obj.GetComponent<newIceB>()!;
-                stone.group = p.Bool("group");
-                stone.groupid = p.Int("groupid") ?? stone.groupid;
-                break;
-            }
             case PieceKind.Pot:
                 obj.GetComponent<newPot>()!.isFire = p.Bool("isFire");
                 break;
             case PieceKind.BurningPot:
                 obj.GetComponent<newPot>()!.isFire = true;
                 break;
+        }
+        if (obj.GetComponent<MovingBlock>() is { } block)
+        {
+            block.group = p.Bool("group");
+            block.groupid = p.Int("groupid") ?? block.groupid;
         }
         if (p.Bool("frostLeft")) AddFrost(PieceTemplates.FreezeWallLeft, obj);
         if (p.Bool("frostRight")) AddFrost(PieceTemplates.FreezeWallRight, obj);

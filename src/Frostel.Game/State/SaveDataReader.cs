@@ -6,6 +6,8 @@ namespace Frostel.Game.State;
 /// <summary>
 /// Reads the progress message record by record. The root object is recognised by its class name
 /// "SaveData" and its member "levelCompleted"; the module named in the library record does not matter.
+/// It is our own rather than System.Formats.Nrbf's decoder because that one refuses a library name that is not
+/// UTF-8 or not an assembly name, and a damaged byte there would put a player's wins aside for nothing.
 /// </summary>
 /// <exception cref="InvalidDataException">The bytes are not such a message; the text says where and why.</exception>
 public static class SaveDataReader

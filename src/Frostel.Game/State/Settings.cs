@@ -19,17 +19,17 @@ public sealed partial class Settings : Behaviour
     public int World;
     public int Level = 1;
     public bool IsFromGame;
-    public bool isNextBonusStage;
-    public bool isRunningBonusStage;
-    public int bonusEnemiesKilled;
-    public bool showAreaIntro = true;
-    public float LevelTime;
-    public int Lives = 3;
+    public bool isNextBonusStage; // no rule reads it
+    public bool isRunningBonusStage; // no rule reads it
+    public int bonusEnemiesKilled; // no rule reads it
+    public bool showAreaIntro = true; // no rule reads it
+    public float LevelTime; // no rule reads it
+    public int Lives = 3; // no rule reads it
     public int Scores;
-    public int preScores;
+    public int preScores; // no rule reads it
     public bool IsJoystick;
     public float JoystickSize = 10f;
-    public float bonusCount;
+    public float bonusCount; // no rule reads it
     public int[] levelCompleted = null!;
 
     public override void Awake()

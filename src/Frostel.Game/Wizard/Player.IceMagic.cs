@@ -16,7 +16,6 @@ namespace Frostel.Game.Wizard;
 public sealed partial class Player
 {
     private static readonly string[] FreezesTo = { Tags.Wall, Tags.Pipe, Tags.Pot, Tags.Block };
-    private static readonly string[] IceOrBlock = { Tags.Ice, Tags.Block };
     private readonly List<BoxCollider> spellScratch = new();
 
     partial void TryStartIceSpell()
@@ -35,36 +34,36 @@ public sealed partial class Player
 
         var p = Position;
         // MathF.Round rounds a half to the even neighbour, as the target cell must.
-        float IceX = MathF.Round(p.X + (faceTo == "Left" ? -1f : 1f));
-        int IceY = (int)MathF.Round(p.Y - 1f);
-        var target = new Vector2(IceX, IceY);
+        float iceX = MathF.Round(p.X + (faceTo == "Left" ? -1f : 1f));
+        int iceY = (int)MathF.Round(p.Y - 1f);
+        var target = new Vector2(iceX, iceY);
 
         if (Runtime.Resources.Load<Template>("MagicWand") is { } wand)
-            Runtime.Instantiate(wand, new Vector3(IceX, IceY, 0f), Vector3.Zero);
+            Runtime.Instantiate(wand, new Vector3(iceX, iceY, 0f), Vector3.Zero);
         yield return Wait.Seconds(0.3f);
         SetAnim("ice", false);
 
         var first = CellQuery.Line(target, target + new Vector2(0.01f, 0f));
         // A block already on its way into the cell takes it: ice made there would end up inside that block.
         if (first is null && MovingBlocks.Entering(Runtime, target)) Sound?.PlaySound("PutIce");
-        else if (first is null) CreateIce(IceX, IceY);
-        else if (first.Tag == Tags.Ice) RemoveIce(first, IceX, IceY);
+        else if (first is null) CreateIce(iceX, iceY);
+        else if (first.Tag == Tags.Ice) RemoveIce(first, iceX, iceY);
         else Sound?.PlaySound("PutIce");
 
         canPutIce = true;
     }
 
-    private void CreateIce(float IceX, int IceY)
+    private void CreateIce(float iceX, int iceY)
     {
         Sound?.PlaySound("PutIce");
         var template = IceM ?? throw new InvalidOperationException("The wizard has no ice template (IceM).");
-        var made = Runtime.Instantiate(template, new Vector3(IceX, IceY, 0f), Vector3.Zero);
+        var made = Runtime.Instantiate(template, new Vector3(iceX, iceY, 0f), Vector3.Zero);
         var ice = made.GetComponent<newIce>() ?? throw new InvalidOperationException("The ice template has no newIce behaviour.");
         // Its own start-up comes later; the look choice below needs the animation now.
         ice.animator = made.GetComponent<Animator>();
 
-        var left = new Vector2(IceX - 1f, IceY);
-        var right = new Vector2(IceX + 1f, IceY);
+        var left = new Vector2(iceX - 1f, iceY);
+        var right = new Vector2(iceX + 1f, iceY);
         // A stone block falling or sliding through a side cell is not frozen to: the piece would ride off with it.
         if (CellQuery.ContainsAny(left, default, FreezesTo) && !CellQuery.Contains(left, Tags.FreezeWallRight) && !MovingBlocks.At(left))
         {
@@ -86,27 +85,24 @@ public sealed partial class Player
         piece.transform.SetParent(getParent(cell)?.transform);
     }
 
-    private void RemoveIce(GameObject ice, float IceX, int IceY)
+    private void RemoveIce(GameObject ice, float iceX, int iceY)
     {
         Sound?.PlaySound("RemoveIce");
         // A block taken away in mid-slide or mid-fall never reaches the end that would free the wizard.
         if (ice.GetComponent<newIce>() is { } block && (block.moving || block.falling))
-        {
-            canMove = true;
-            canMoveDelayTime = 0.5f;
-        }
+            Release();
         Destroy(ice);
         // Removal lands at the end of the frame; the neighbours' fresh looks below must already see the cell empty.
         if (ice.GetComponent<BoxCollider>() is { } box) box.enabled = false;
 
-        var left = new Vector2(IceX - 1f, IceY);
-        var right = new Vector2(IceX + 1f, IceY);
+        var left = new Vector2(iceX - 1f, iceY);
+        var right = new Vector2(iceX + 1f, iceY);
         if (CellQuery.Contains(left, Tags.FreezeWallRight)) removeFreezeWallRight(left);
         if (CellQuery.Contains(right, Tags.FreezeWallLeft)) removeFreezeWallLeft(right);
         if (CellQuery.Contains(left, Tags.Ice)) changeOtherIceSprite(left);
         if (CellQuery.Contains(right, Tags.Ice)) changeOtherIceSprite(right);
-        if (CellQuery.ContainsAny(left, default, IceOrBlock) && CellQuery.ContainsAny(right, default, IceOrBlock))
-            GroupSplit.RightOf(new Vector2(IceX, IceY), ice.GetComponent<newIce>()?.groupid ?? -1);
+        if (CellQuery.ContainsAny(left, default, Tags.Blocks) && CellQuery.ContainsAny(right, default, Tags.Blocks))
+            GroupSplit.RightOf(new Vector2(iceX, iceY), ice.GetComponent<newIce>()?.groupid ?? -1);
     }
 
     public void removeFreezeWallLeft(Vector2 pos) => DestroyTagged(pos, Tags.FreezeWallLeft);

@@ -57,11 +57,7 @@ public sealed partial class Player
 
     private void Travel()
     {
-        var c = transform.position;
-        var t = new Vector3(_dest.X, _dest.Y, 0f);
-        var s = speed * Time.deltaTime;
-        var dist = Vector3.Distance(c, t);
-        transform.position = c == t || dist <= s ? t : c + s * (t - c) / dist;
+        transform.position = Mover.StepToward(transform.position, new Vector3(_dest.X, _dest.Y, 0f), speed * Time.deltaTime);
     }
 
     private bool IsFallPlaying() => Sound?.Fall.isPlaying ?? false;
@@ -98,27 +94,17 @@ public sealed partial class Player
         var beyond = d * 2;
         if (ValidIce(d) && Valid(beyond))
         {
-            var ice = BlockAhead(d)?.GetComponent<newIce>();
-            if (ice is null || ice.moving || ice.falling) return;
-            ice.group = false;
-            ice.groupid = -1;
-            if (d.X > 0) ice.runRight = true;
-            else ice.runLeft = true;
-            BeginPush();
+            Push(BlockAhead(d)?.GetComponent<newIce>(), d);
             return;
         }
         if (ValidIceB(d) && Valid(beyond))
         {
-            var stone = BlockAhead(d)?.GetComponent<newIceB>();
-            if (stone is null || stone.moving || stone.falling) return;
-            if (d.X > 0) stone.runRight = true;
-            else stone.runLeft = true;
-            BeginPush();
+            Push(BlockAhead(d)?.GetComponent<newIceB>(), d);
             return;
         }
         if (checkPipe(d, false))
         {
-            canMove = false;
+            Hold();
             StartCoroutine(GoThroughPipe(d, false));
             return;
         }
@@ -149,7 +135,7 @@ public sealed partial class Player
     private void TryPipe(Vector2 d)
     {
         if (!checkPipe(d, false)) return;
-        canMove = false;
+        Hold();
         StartCoroutine(GoThroughPipe(d, false));
     }
 
@@ -159,11 +145,16 @@ public sealed partial class Player
         return CellQuery.Line(a, a + new Vector2(0.01f * d.X, 0));
     }
 
-    private void BeginPush()
+    /// <summary>Asks the block ahead to slide, and holds the wizard until its slide lets him go. A block already on its way is left alone.</summary>
+    private void Push(MovingBlock? block, Vector2 d)
     {
+        if (block is null || block.moving || block.falling) return;
+        // A pushed ice leaves its group; a stone keeps its membership.
+        if (block is newIce) block.LeaveGroup();
+        if (d.X > 0) block.runRight = true;
+        else block.runLeft = true;
         StartCoroutine(push());
-        canMove = false;
-        canMoveDelayTime = 5f;
+        HoldUntilReleased();
     }
 
     private void Face(Vector2 d)

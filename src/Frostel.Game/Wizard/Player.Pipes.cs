@@ -82,7 +82,7 @@ public sealed partial class Player
         for (var steps = 0; ; steps++)
         {
             // A fire landing or ice breaking elsewhere lets the wizard go; inside the pipe only the passage moves him.
-            canMove = false;
+            Hold();
             var pos = Position;
             var piece = getPipe(pos, dir);
             var turn = piece is null ? null : PipeShapes.Turn(piece.name, dir);
@@ -112,8 +112,7 @@ public sealed partial class Player
         _dest = Position + dir;
         toPosition = false;
         // Out without a pause: a pause left by such a release would pin him inside the last piece.
-        canMoveDelayTime = 0f;
-        canMove = true;
+        Release(pause: 0f);
     }
 
     public IEnumerator jumpToPipeLeft() => JumpToPipe(Left);
@@ -133,7 +132,7 @@ public sealed partial class Player
         // Something that started to move during the hop holds him, or a spell begun with it keeps him still
         // (it could fill the pipe's exit): he stays, as when the way is shut.
         if (Position != from || !canMove || !canPutIce || !checkPipe(d, true)) yield break;
-        canMove = false;
+        Hold();
         StartCoroutine(GoThroughPipe(d, true));
     }
 }

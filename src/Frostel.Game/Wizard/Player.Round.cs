@@ -26,7 +26,7 @@ public sealed partial class Player
         isDie = true;
         SetAnim("rip", true);
         Sound?.PlaySound("Die");
-        canMove = false;
+        Hold();
         yield return Wait.Seconds(1f);
         if (NewAdControl.control != null) NewAdControl.control.showGoogleAd();
         yield return Wait.Seconds(0.5f);
@@ -61,7 +61,7 @@ public sealed partial class Player
         if (look is not null) look.sortingOrder = 6;
         SetAnim("run", false);
         SetAnim("win", true);
-        canMove = false;
+        Hold();
         stopMusic();
         var repeat = 0;
         do

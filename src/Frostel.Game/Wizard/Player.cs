@@ -22,31 +22,56 @@ public sealed partial class Player : Behaviour
         set => Runtime.Current.SetSingleton(value);
     }
 
+    /// <summary>False while an ice spell runs: the driver makes no move and no second spell starts.</summary>
     public bool canPutIce = true;
+    /// <summary>Set once no fire is left and the win sequence has begun.</summary>
     public bool startWin;
+    /// <summary>The wizard's animation (the named booleans "run", "turn", "push", "ice", "rip", "win"...).</summary>
     public Animator? animator;
+    /// <summary>A body slot from the game's field list. No rule reads it.</summary>
     public object? body;
+    /// <summary>"Right" or "Left": the way he faces, and so the side his push and his spell work on.</summary>
     public string faceTo = "Right";
+    /// <summary>True during the half-second turn on the spot; he decides nothing else meanwhile.</summary>
     public bool turning;
+    /// <summary>False while something holds him (see <see cref="Hold"/>); written only through the hold.</summary>
     public bool canMove = true;
+    /// <summary>Seconds left of the pause before he decides again; a release sets it, the driver counts it down.</summary>
     public float canMoveDelayTime;
+    /// <summary>The "Main Camera", which the wizard's set-up places and colours.</summary>
     public Camera? cam;
+    /// <summary>A debug text slot from the game's field list. No rule reads it; the developer read-outs have their own.</summary>
     public Text? debugText;
     private float speed = 4f;
+    /// <summary>The cell he is travelling to; he decides again only once he stands on it.</summary>
     public Vector2 _dest;
+    /// <summary>The direction of the step under way. Written at each step; no rule reads it.</summary>
     public Vector2 _dir;
+    /// <summary>The direction of the next step, chosen on arrival (down while he falls, zero standing).</summary>
     public Vector2 _nextDir;
+    /// <summary>The template the spell makes an ice block from.</summary>
     public Template? IceM;
+    /// <summary>The frost piece put on a wall, pipe, pot or stone left of new ice.</summary>
     public Template? freezeWallRight;
+    /// <summary>The frost piece put on a wall, pipe, pot or stone right of new ice.</summary>
     public Template? freezeWallLeft;
+    /// <summary>A frost piece for both sides, from the game's field list. No rule reads it.</summary>
     public Template? freezeWallBoth;
+    /// <summary>The vanishing effect shown where he stands at the end of the win.</summary>
     public Template? dispear;
+    /// <summary>The wand's flash template. No rule reads it: the spell loads "MagicWand" by name.</summary>
     public Template? magicWand;
+    /// <summary>Joined-ice sprites from the game's field list. No rule reads them: each ice block holds its own.</summary>
     public Sprite? IceRight, IceLeft, IceCenter;
+    /// <summary>True while he stands on the cell he was travelling to.</summary>
     public bool toPosition;
+    /// <summary>True during a pipe passage, from the entry to the exit cell: fires and pots cannot touch him.</summary>
     public bool inPipe;
+    /// <summary>True while he crouches: under a low ceiling, or in a pipe.</summary>
     public bool isCrouch;
+    /// <summary>True from the start of the death sequence (<see cref="rip"/>); he never moves again.</summary>
     public bool isDie;
+    /// <summary>False during the round-start animation; the driver moves him only once it is true.</summary>
     public bool isGameStart;
 
     private static readonly Vector3 FacingRight = Vector3.Zero;
@@ -109,10 +134,11 @@ public sealed partial class Player : Behaviour
         }
         SetAnim("start", true);
         Sound?.PlaySound("RoundStart");
-        StartCoroutine(startPalyer());
+        StartCoroutine(RoundStart());
     }
 
-    private IEnumerator startPalyer()
+    /// <summary>The round start: the start animation for 1.2 s, then he may move and the world's music plays.</summary>
+    private IEnumerator RoundStart()
     {
         yield return Wait.Seconds(1.2f);
         SetAnim("start", false);

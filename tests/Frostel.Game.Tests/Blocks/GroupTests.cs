@@ -126,7 +126,7 @@ public class GroupTests
         Assert.True(f.Stone(3, 1).CheckIfGroupInAir());
         // Group 2 has no member (the flag is off), so it never counts as falling.
         Assert.False(f.Ice(4, 1).CheckIfGroupInAir());
-        Behaviour? none = null;
+        MovingBlock? none = null;
         Assert.False(BlockSupport.GroupInAir(f.Runtime, 7, ref none));
     }
 

@@ -69,7 +69,7 @@ public class FieldInvariantTests
     {
         var died = TestField.Ready(Room);
         died.Player.isDie = true;
-        died.Player.canMove = false;
+        died.Player.Hold();
         died.Frames(1);
         died.Player.WinRecorded = true;
         died.Frames(1);
@@ -78,7 +78,7 @@ public class FieldInvariantTests
         var won = TestField.Ready(Room);
         won.Player.WinRecorded = true;
         won.Player.isDie = true;
-        won.Player.canMove = false;
+        won.Player.Hold();
         won.Frames(2);
         Assert.Null(won.Watch.Break);
     }

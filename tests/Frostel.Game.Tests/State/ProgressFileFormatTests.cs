@@ -87,6 +87,26 @@ public sealed class ProgressFileFormatTests : IDisposable
         Assert.Equal(values, ((SZArrayRecord<int>)((ClassRecord)NrbfDecoder.Decode(new MemoryStream(bytes))).GetArrayRecord("levelCompleted")!).GetArray());
     }
 
+    // The module name is never read, so a damaged byte in it costs no wins; a general decoder of the format refuses
+    // both of these (not UTF-8; not an assembly name), which is why the reader is our own.
+    [Theory]
+    [InlineData(3, 0xFF)]
+    [InlineData(12, (byte)'=')]
+    public void Load_ADamagedModuleName_StillGivesBackTheWins(int at, byte value)
+    {
+        const int nameAt = 17 + 1 + 4 + 1;
+        var values = Enumerable.Range(0, 90).Select(i => i % 5 == 0 ? 1 : 0).ToArray();
+        var bytes = SaveDataWriter.Write(new SaveData { levelCompleted = values });
+        bytes[nameAt + at] = value;
+        File.WriteAllBytes(folder.ProgressPath, bytes);
+
+        var settings = folder.Launch();
+
+        Assert.Equal(values, settings.levelCompleted);
+        Assert.Empty(folder.DamagedFiles());
+        Assert.Empty(folder.ErrorLines);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(50)]

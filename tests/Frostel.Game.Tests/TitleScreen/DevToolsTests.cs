@@ -107,7 +107,7 @@ public class DevToolsTests
         services.Preferences.SetInt(DevTools.PreferenceKey, 1);
         var f = TestField.Ready("#####\n#@..#\n#####", services: services);
 
-        f.Player.canMove = false;
+        f.Player.Hold();
         f.Player.canMoveDelayTime = 0.25f;
         f.Runtime.Frame(0f);
 
