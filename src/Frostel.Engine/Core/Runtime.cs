@@ -343,11 +343,8 @@ public sealed class Runtime
         if (obj.transform.childCount > 0)
             foreach (var child in obj.transform.Children.ToArray()) RemoveNow(child.gameObject);
         obj.destroyed = true;
-        // Indexed: a foreach over the read-only list would allocate an enumerator for every object removed.
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var c in obj.ComponentSpan)
         {
-            var c = components[i];
             if (c is Behaviour b && b.awoken) b.OnDestroy();
             c.OnRemoved();
         }
