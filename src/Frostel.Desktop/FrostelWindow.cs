@@ -30,6 +30,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private readonly DeferredCapture capture = new();
     private readonly IDesktopAdSdk ads;
     private Runtime runtime = null!;
+    private bool started;
     private SceneRenderer renderer = null!;
     private TextureCache textures = null!;
     private int framesDrawn;
@@ -81,6 +82,15 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         if (windowedPosition is { } at && WindowPlacement.OnDesktop(at, new Point(desktop.Width, desktop.Height))) Window.Position = at;
         if (startFullScreen) ToggleFullScreen();
+    }
+
+    /// <summary>
+    /// The game itself is built at the first update, not in <see cref="Initialize"/>: the loop's clock starts
+    /// between the two and the first frame waits a whole step on it, so the building fills that wait.
+    /// </summary>
+    private void StartGame()
+    {
+        started = true;
         if (!options.Silent) sound = new SoundOutput();
         var services = new EngineServices
         {
@@ -102,6 +112,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (!started) StartGame();
         // Game code runs here outside the frame too: the ads' callbacks, the pause on focus loss.
         using var scope = runtime.Enter();
         ads.Frame(runtime);
