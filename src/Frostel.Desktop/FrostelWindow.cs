@@ -69,10 +69,12 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         input.Listen(Window);
         if (options.TraceRest) restTrace = new RestTrace(Console.Out);
+        if (options.TraceKeys) keyTrace = new KeyResponseTrace(Console.Out);
     }
 
     private readonly bool startFullScreen;
     private readonly RestTrace? restTrace;
+    private readonly KeyResponseTrace? keyTrace;
 
     public int ExitCode { get; private set; }
 
@@ -126,6 +128,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         wasActive = IsActive;
         runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         restTrace?.AfterFrame(runtime);
+        keyTrace?.AfterFrame(runtime);
         base.Update(gameTime);
     }
 
@@ -217,6 +220,12 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         {
             return $"the screenshot {path} could not be written: {e.Message}";
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        keyTrace?.AfterPresent();
     }
 
     protected override void Dispose(bool disposing)
