@@ -37,7 +37,7 @@ public static class Program
         // Read the art and the sound data while the window and its graphics device start up; an error in
         // them still surfaces where they are first used.
         _ = Task.Run(() => Art.Library);
-        if (!options.Silent) _ = Task.Run(() => SoundBank.Prepare(SoundCues.Opening(options.FirstScene)));
+        if (!options.Silent) _ = Task.Run(SoundBank.Load);
         using var window = new FrostelWindow(options, folder);
         try { window.Run(); }
         catch (AdSettingsException e)
