@@ -225,13 +225,9 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (framesDrawn == 1)
-        {
-            // Synthesis waits for the first frame: the music that frame plays is made when it asks for it, the
-            // effects once it is on screen.
-            if (sound is not null) _ = SoundBank.Prepare(SoundCues.Opening(options.FirstScene));
-            StartupProfile.Finish();
-        }
+        // Synthesis waits for the first frame: the music that frame plays is made when it asks for it, the
+        // effects once it is on screen.
+        if (framesDrawn == 1 && sound is not null) _ = SoundBank.Prepare(SoundCues.Opening(options.FirstScene));
         keyTrace?.AfterPresent();
     }
 

@@ -1,8 +1,8 @@
+using System.Runtime;
 using Frostel.Game.Ads;
 using Frostel.Game.Graphics;
 using Frostel.Game.Audio;
 using Frostel.Game.State;
-using Frostel.Desktop.Platform;
 
 namespace Frostel.Desktop;
 
@@ -30,7 +30,10 @@ public static class Program
             Console.Error.WriteLine("frostel: " + e.Message);
             return 2;
         }
-        StartupProfile.Start(folder.Path, options.Level is not null);
+        // The methods the last start compiled are compiled again on other cores while this one opens its window;
+        // the title and a level given with --level start through different code.
+        ProfileOptimization.SetProfileRoot(folder.Path);
+        ProfileOptimization.StartProfile(options.Level is null ? "title.jitprofile" : "level.jitprofile");
         // Read the art and the sound data while the window and its graphics device start up; an error in
         // them still surfaces where they are first used.
         _ = Task.Run(() => Art.Library);
