@@ -16,7 +16,8 @@ namespace Frostel.Benchmarks;
 [Config(typeof(CliRuntime))]
 public class SolverBenchmarks
 {
-    private const int States = 400;
+    // Enough for frontiers wider than the workers: with a few states a layer, the last one of each layer waits alone.
+    private const int States = 4000;
 
     // Open ground with ledges, ice and a stone block: making, removing and pushing ice give many states.
     private const string Field = """
