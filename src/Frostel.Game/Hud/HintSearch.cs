@@ -31,8 +31,11 @@ public sealed class HintSearch : Behaviour, IDisposable
     private CancellationTokenSource? cancel;
     private Task<HintResult>? search;
     private bool asked;
-    private int stepsAtAsk;
+    // The step the hint is for; unknown until the field asked about is written, which may come a few frames
+    // after the ask (a pause after a spell), and that step is no move of the player's.
+    private int stepsAtAsk = -1;
     private GameObject? marker;
+    private Lazy<KnownWay?>? knownWay;
 
     /// <summary>The move shown in the field now, if any.</summary>
     public char? Shown { get; private set; }
@@ -50,7 +53,7 @@ public sealed class HintSearch : Behaviour, IDisposable
         var history = RoundHistory.control;
         if (history is null || Busy || Shown is not null || Player.control is not { startWin: false, isDie: false }) return;
         asked = true;
-        stepsAtAsk = history.Steps.Count;
+        stepsAtAsk = -1;
         Say(SearchingText);
     }
 
@@ -63,7 +66,11 @@ public sealed class HintSearch : Behaviour, IDisposable
             Clear();
             return;
         }
-        if (asked && search is null && history.AtLastStep) Begin(history.Steps[^1].Text);
+        if (asked && search is null && history.AtLastStep)
+        {
+            stepsAtAsk = history.Steps.Count;
+            Begin(history.Steps[^1].Text);
+        }
         if (search is { IsCompleted: true } done) Finish(done);
     }
 
@@ -71,16 +78,20 @@ public sealed class HintSearch : Behaviour, IDisposable
     {
         var ui = UI.control;
         var pressing = ui is not null && (ui.isPressLeft || ui.isPressRight || ui.isPressUp || ui.isPressDown || ui.isPressIceButton);
-        return pressing || history.Steps.Count != stepsAtAsk || Player.control is not { startWin: false, isDie: false };
+        return pressing || stepsAtAsk >= 0 && history.Steps.Count != stepsAtAsk || Player.control is not { startWin: false, isDie: false };
     }
 
     private void Begin(string field)
     {
-        var source = GameObject.Find("Level")?.GetComponent<LevelInfo>()?.Data.Source ?? "hint";
+        var level = GameObject.Find("Level")?.GetComponent<LevelInfo>()?.Data;
+        var source = level?.Source ?? "hint";
+        // Traced once a level, on the first search's thread: the replay takes as long as the stored win.
+        knownWay ??= level is null ? new Lazy<KnownWay?>((KnownWay?)null) : new Lazy<KnownWay?>(() => KnownWay.Stored(level.Source, level));
+        var known = knownWay;
         var options = Options;
         cancel = new CancellationTokenSource(TimeLimit);
         var token = cancel.Token;
-        search = Task.Run(() => Hint.Find(LevelParser.Parse(field, source), options, token), token);
+        search = Task.Run(() => Hint.Find(LevelParser.Parse(field, source), options, known.Value, token), token);
     }
 
     private void Finish(Task<HintResult> done)

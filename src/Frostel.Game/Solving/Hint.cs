@@ -15,8 +15,9 @@ public sealed record HintResult(char? Move, string? Limit)
 public static class Hint
 {
     /// <summary>
-    /// Bounds for a player waiting on a hint: a shipped level's whole solution is found well inside them, and
-    /// a trap (no win left) is usually shown to be one at once, since few fields are reachable from it.
+    /// Bounds for a player waiting on a hint off the level's known way: most fields a few moves off it are
+    /// solved well inside them, and a trap (no win left) is usually shown to be one at once, since few fields
+    /// are reachable from it.
     /// </summary>
     public static SolverOptions PlayerOptions => new()
     {
@@ -25,9 +26,13 @@ public static class Hint
         Threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 4),
     };
 
-    /// <summary>Searches from <paramref name="field"/>, a field at rest; cancelling throws <see cref="OperationCanceledException"/>.</summary>
-    public static HintResult Find(LevelData field, SolverOptions options, CancellationToken cancel = default)
+    /// <summary>
+    /// The next move of <paramref name="known"/> when the field is on it, else a search from <paramref name="field"/>,
+    /// a field at rest; cancelling throws <see cref="OperationCanceledException"/>.
+    /// </summary>
+    public static HintResult Find(LevelData field, SolverOptions options, KnownWay? known = null, CancellationToken cancel = default)
     {
+        if (known?.NextFrom(field) is { } next) return new HintResult(next, null);
         var result = new Solver(options).Solve(field, cancel);
         return result.Solution switch
         {

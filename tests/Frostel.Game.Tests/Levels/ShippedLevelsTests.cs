@@ -61,4 +61,17 @@ public class ShippedLevelsTests
         Assert.Equal(RunOutcome.Won, result.Outcome);
         Assert.Equal(moves.Count - half, result.MovesDone);
     }
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void KnownWay_OfAShippedLevel_HoldsEveryFieldOfItsStoredWin(string name)
+    {
+        // The hint answers from these fields: a field rebuilt from its key must play on exactly as it did.
+        var data = LevelParser.ParseFile(LevelFile(name));
+        var moves = StoredSolution(name);
+        var way = KnownWay.Stored(LevelFile(name), data);
+        Assert.NotNull(way);
+        Assert.Equal(moves.Count, way.Count);
+        Assert.Equal(moves[0], way.NextFrom(data));
+    }
 }

@@ -67,6 +67,49 @@ public class HintSearchTests
         Assert.Equal(Hint.NoWinText, Hints(f).Message!.text);
     }
 
+    /// <summary>A search that cannot answer: only the way stored beside the level file can.</summary>
+    private static readonly SolverOptions NoRoomToSearch = new() { MaxStates = 1, Threads = 1 };
+
+    private static string LevelFileWithStoredWay(string? solution)
+    {
+        var dir = Directory.CreateTempSubdirectory("frostel-hint-").FullName;
+        var file = Path.Combine(dir, "1-8.lvl");
+        File.WriteAllText(file, RoundFixtures.IceBridge);
+        if (solution is not null) File.WriteAllText(Path.ChangeExtension(file, ".solution"), solution);
+        return file;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(13)]
+    public void OnTheStoredWay_TheHintGivesItsNextMove_WhereNoSearchCould(int played)
+    {
+        var way = Moves.Parse(RoundFixtures.IceBridgeSolution);
+        using var f = TestField.Ready(RoundFixtures.IceBridge, 1, 8, source: LevelFileWithStoredWay(RoundFixtures.IceBridgeSolution));
+        Hints(f).Options = NoRoomToSearch;
+        f.Play(Moves.Format(way.Take(played)));
+        f.Ui.askHint();
+        UntilAnswered(f);
+        Assert.Equal(way[played], Hints(f).Shown);
+    }
+
+    [Theory]
+    // Off the way (a first step left), with no way stored, and with a stored file that is no move list.
+    [InlineData("L", RoundFixtures.IceBridgeSolution)]
+    [InlineData("", null)]
+    [InlineData("", "R5 sideways")]
+    public void OffTheStoredWay_TheHintIsLeftToItsSearch(string moves, string? solution)
+    {
+        using var f = TestField.Ready(RoundFixtures.IceBridge, 1, 8, source: LevelFileWithStoredWay(solution));
+        Hints(f).Options = NoRoomToSearch;
+        f.Play(moves);
+        f.Ui.askHint();
+        UntilAnswered(f);
+        Assert.Null(Hints(f).Shown);
+        Assert.Equal(HintSearch.NoAnswerText, Hints(f).Message!.text);
+    }
+
     [Fact]
     public void AMoveWhileTheSearchRuns_CancelsIt()
     {

@@ -45,10 +45,10 @@ public sealed class TestField : IDisposable
 
     /// <summary>Builds the map (rows as lines; header lines before a "map:" line are optional).</summary>
     public static TestField Load(string map, int world = 1, int level = 1, EngineServices? services = null,
-        string? levelsFolder = null)
+        string? levelsFolder = null, string source = "test.lvl")
     {
         var text = map.Contains("map:", StringComparison.Ordinal) ? map : "map:\n" + map;
-        var data = LevelParser.Parse(text.Trim('\n'), "test.lvl", world, level);
+        var data = LevelParser.Parse(text.Trim('\n'), source, world, level);
         var runtime = FrostelGame.CreateRuntime(services ?? new EngineServices(), levelsFolder);
         FrostelGame.AddLevel(runtime, data);
         runtime.Scenes.LoadImmediately(data.SceneName);
@@ -56,9 +56,10 @@ public sealed class TestField : IDisposable
     }
 
     /// <summary>Builds the map and runs until the round start is over and the field is at rest.</summary>
-    public static TestField Ready(string map, int world = 1, int level = 1, EngineServices? services = null)
+    public static TestField Ready(string map, int world = 1, int level = 1, EngineServices? services = null,
+        string source = "test.lvl")
     {
-        var f = Load(map, world, level, services);
+        var f = Load(map, world, level, services, source: source);
         try
         {
             Assert.Null(f.Runner.WaitForRest());
