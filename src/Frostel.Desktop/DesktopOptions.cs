@@ -33,10 +33,13 @@ public sealed partial class DesktopOptions
     /// <summary>Print scene and rest changes on standard output, for scripts that play with real keys.</summary>
     public bool TraceRest { get; private init; }
 
+    /// <summary>Print when a presented frame first shows the wizard's response, for timing keys to the screen.</summary>
+    public bool TraceKeys { get; private init; }
+
     public const string Usage = """
         usage: Frostel [--level W-L] [--data-dir DIR] [--size WxH] [--fullscreen]
                        [--ads offline|simulated] [--dev-tools] [--silent]
-                       [--frames N] [--screenshot FILE.png] [--trace-rest] [--version]
+                       [--frames N] [--screenshot FILE.png] [--trace-rest] [--trace-keys] [--version]
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -49,6 +52,7 @@ public sealed partial class DesktopOptions
         var devTools = false;
         var silent = false;
         var traceRest = false;
+        var traceKeys = false;
         var showVersion = false;
         var ads = AdsMode.Offline;
         for (var i = 0; i < args.Count; i++)
@@ -72,6 +76,7 @@ public sealed partial class DesktopOptions
                 case "--dev-tools": devTools = true; break;
                 case "--silent": silent = true; break;
                 case "--trace-rest": traceRest = true; break;
+                case "--trace-keys": traceKeys = true; break;
                 case "--version": showVersion = true; break;
                 case "--ads":
                     var a = Value();
@@ -97,7 +102,7 @@ public sealed partial class DesktopOptions
         {
             Level = level, Frames = frames, Screenshot = screenshot, DataDir = dataDir,
             Width = width, Height = height, SizeGiven = sizeGiven, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
-            TraceRest = traceRest, ShowVersion = showVersion,
+            TraceRest = traceRest, TraceKeys = traceKeys, ShowVersion = showVersion,
         };
     }
 

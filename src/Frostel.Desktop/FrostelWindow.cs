@@ -30,6 +30,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private readonly DeferredCapture capture = new();
     private readonly IDesktopAdSdk ads;
     private Runtime runtime = null!;
+    private bool started;
     private SceneRenderer renderer = null!;
     private TextureCache textures = null!;
     private int framesDrawn;
@@ -68,10 +69,12 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         input.Listen(Window);
         if (options.TraceRest) restTrace = new RestTrace(Console.Out);
+        if (options.TraceKeys) keyTrace = new KeyResponseTrace(Console.Out);
     }
 
     private readonly bool startFullScreen;
     private readonly RestTrace? restTrace;
+    private readonly KeyResponseTrace? keyTrace;
 
     public int ExitCode { get; private set; }
 
@@ -81,6 +84,15 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         if (windowedPosition is { } at && WindowPlacement.OnDesktop(at, new Point(desktop.Width, desktop.Height))) Window.Position = at;
         if (startFullScreen) ToggleFullScreen();
+    }
+
+    /// <summary>
+    /// The game itself is built at the first update, not in <see cref="Initialize"/>: the loop's clock starts
+    /// between the two and the first frame waits a whole step on it, so the building fills that wait.
+    /// </summary>
+    private void StartGame()
+    {
+        started = true;
         if (!options.Silent) sound = new SoundOutput();
         var services = new EngineServices
         {
@@ -102,6 +114,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (!started) StartGame();
         // Game code runs here outside the frame too: the ads' callbacks, the pause on focus loss.
         using var scope = runtime.Enter();
         ads.Frame(runtime);
@@ -115,6 +128,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         wasActive = IsActive;
         runtime.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         restTrace?.AfterFrame(runtime);
+        keyTrace?.AfterFrame(runtime);
         base.Update(gameTime);
     }
 
@@ -206,6 +220,15 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         {
             return $"the screenshot {path} could not be written: {e.Message}";
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // Synthesis waits for the first frame: the music that frame plays is made when it asks for it, the
+        // effects once it is on screen.
+        if (framesDrawn == 1 && sound is not null) _ = SoundBank.Prepare(SoundCues.Opening(options.FirstScene));
+        keyTrace?.AfterPresent();
     }
 
     protected override void Dispose(bool disposing)

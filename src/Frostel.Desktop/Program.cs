@@ -1,3 +1,4 @@
+using System.Runtime;
 using Frostel.Game.Ads;
 using Frostel.Game.Graphics;
 using Frostel.Game.Audio;
@@ -22,10 +23,6 @@ public static class Program
             Console.WriteLine(Frostel.Game.Content.GameInfo.TitleAndVersion);
             return 0;
         }
-        // Read the art and the sound data while the window and its graphics device start up; an error in
-        // them still surfaces where they are first used.
-        _ = Task.Run(() => Art.Library);
-        if (!options.Silent) _ = Task.Run(() => SoundBank.Prepare(SoundCues.Opening(options.FirstScene)));
         DiskDataFolder folder;
         try { folder = new DiskDataFolder(options.DataDir); }
         catch (IOException e)
@@ -33,6 +30,14 @@ public static class Program
             Console.Error.WriteLine("frostel: " + e.Message);
             return 2;
         }
+        // The methods the last start compiled are compiled again on other cores while this one opens its window;
+        // the title and a level given with --level start through different code.
+        ProfileOptimization.SetProfileRoot(folder.Path);
+        ProfileOptimization.StartProfile(options.Level is null ? "title.jitprofile" : "level.jitprofile");
+        // Read the art and the sound data while the window and its graphics device start up; an error in
+        // them still surfaces where they are first used.
+        _ = Task.Run(() => Art.Library);
+        if (!options.Silent) _ = Task.Run(SoundBank.Load);
         using var window = new FrostelWindow(options, folder);
         try { window.Run(); }
         catch (AdSettingsException e)

@@ -44,4 +44,39 @@ public sealed class WindowPlayTests : IDisposable
         Assert.Equal(0, BitConverter.ToInt32(save, 148));
         Assert.True(PngProbe.ColourfulPixels(shot) > 1000, "the last frame is nearly blank");
     }
+
+    [SkippableFact]
+    public void TraceKeys_WizardAtRest_ShowsAResponseOnlyAfterTheKey()
+    {
+        Skip.IfNot(WindowHarness.HasXvfb && File.Exists("/usr/bin/xdotool"), "xvfb-run or xdotool is not installed");
+        var trace = Path.Combine(dir, "trace.txt");
+        var script = Path.Combine(dir, "press.sh");
+        // The script and the window append to one file, so the key's line falls between the window's own.
+        File.WriteAllText(script, $"""
+            #!/bin/bash
+            dotnet '{WindowHarness.GameDll}' --level 1-1 --data-dir '{dir}' --silent --frames 600 --trace-rest --trace-keys >> '{trace}' &
+            game=$!
+            window=$(xdotool search --sync --name Frostel | head -1)
+            xdotool mousemove --window "$window" 640 360
+            for i in $(seq 300); do grep -q '^rest Level1-1' '{trace}' && break; sleep 0.1; done
+            sleep 0.5
+            echo key >> '{trace}'
+            xdotool key Right
+            wait $game
+            """);
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the window did not exit in time");
+        Assert.True(p.ExitCode == 0, output.Result + error.Result);
+
+        var lines = File.ReadAllLines(trace).Select(l => l.Trim()).ToList();
+        var rest = lines.IndexOf("rest Level1-1");
+        var key = lines.IndexOf("key");
+        Assert.True(rest >= 0 && key > rest, string.Join('\n', lines));
+        Assert.DoesNotContain(lines[rest..key], l => l.StartsWith("shown ", StringComparison.Ordinal));
+        Assert.Contains(lines[key..], l => l.StartsWith("shown ", StringComparison.Ordinal));
+    }
 }

@@ -5,7 +5,11 @@ namespace Frostel.Engine.Core;
 /// <summary>An object of the scene: tag, name, active flag, transform and components.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> components = new();
+    // An array sized to the components, not a list: a solver worker builds every piece afresh for each move
+    // it tries, and most pieces have two.
+    private Component[] components = Array.Empty<Component>();
+    private int componentCount;
+    private ComponentView? view;
     private string tag = "";
     private bool isActive = true;
 
@@ -56,7 +60,10 @@ public sealed class GameObject
         }
     }
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => view ??= new ComponentView(this);
+
+    /// <summary>The components without a view object, for the engine's per-frame walks.</summary>
+    internal ReadOnlySpan<Component> ComponentSpan => components.AsSpan(0, componentCount);
 
     public void SetActive(bool value)
     {
@@ -68,7 +75,7 @@ public sealed class GameObject
     private void OnActivated()
     {
         if (!activeInHierarchy) return;
-        foreach (var c in components) c.TryAwake();
+        foreach (var c in ComponentSpan) c.TryAwake();
         foreach (var child in transform.Children) if (child.gameObject.activeSelf) child.gameObject.OnActivated();
     }
 
@@ -79,14 +86,15 @@ public sealed class GameObject
     {
         var c = new T();
         c.Attach(this);
-        components.Add(c);
+        if (componentCount == components.Length) Array.Resize(ref components, Math.Max(2, componentCount * 2));
+        components[componentCount++] = c;
         Runtime.RegisterComponent(c);
         return c;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in ComponentSpan)
             if (c is T t) return t;
         return null;
     }
@@ -116,4 +124,17 @@ public sealed class GameObject
         Runtime.Current.FindWithTag(tag, results);
 
     public override string ToString() => $"{name} ({tag})";
+
+    private sealed class ComponentView(GameObject owner) : IReadOnlyList<Component>
+    {
+        public Component this[int index] => owner.ComponentSpan[index];
+        public int Count => owner.componentCount;
+
+        public IEnumerator<Component> GetEnumerator()
+        {
+            for (var i = 0; i < owner.componentCount; i++) yield return owner.components[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

@@ -189,12 +189,15 @@ public sealed class Runtime
     internal void QueueStart(Behaviour b) => pendingStarts.Add(b);
 
     /// <summary>Runs <paramref name="build"/> with set-ups held back until it returns, then runs them in creation order.</summary>
-    public T Build<T>(Func<T> build)
+    public T Build<T>(Func<T> build) => Build(build, static b => b());
+
+    /// <summary>The same, for a <paramref name="build"/> that takes what it needs as <paramref name="state"/> instead of capturing it.</summary>
+    public T Build<TState, T>(TState state, Func<TState, T> build)
     {
         using var scope = Enter();
         buildDepth++;
         T result;
-        try { result = build(); }
+        try { result = build(state); }
         finally { buildDepth--; }
         if (buildDepth == 0) FlushAwake();
         return result;
@@ -208,11 +211,12 @@ public sealed class Runtime
 
     public GameObject Instantiate(Template template, Vector3 position, Vector3 eulerAngles)
     {
-        return Build(() =>
+        // No closure: a solver worker instantiates every piece of the field for each move it tries.
+        return Build((runtime: this, template, position, eulerAngles), static s =>
         {
-            var obj = template.Build(this);
-            obj.transform.position = position;
-            obj.transform.eulerAngles = eulerAngles;
+            var obj = s.template.Build(s.runtime);
+            obj.transform.position = s.position;
+            obj.transform.eulerAngles = s.eulerAngles;
             return obj;
         });
     }
@@ -336,9 +340,10 @@ public sealed class Runtime
     internal void RemoveNow(GameObject obj)
     {
         if (obj.destroyed) return;
-        foreach (var child in obj.transform.Children.ToArray()) RemoveNow(child.gameObject);
+        if (obj.transform.childCount > 0)
+            foreach (var child in obj.transform.Children.ToArray()) RemoveNow(child.gameObject);
         obj.destroyed = true;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentSpan)
         {
             if (c is Behaviour b && b.awoken) b.OnDestroy();
             c.OnRemoved();

@@ -8,7 +8,8 @@ namespace Frostel.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made on the first child: most pieces never get one, and a solver worker builds every piece afresh per move.
+    private List<Transform>? children;
     private Vector3 localPosition;
 
     public GameObject gameObject { get; }
@@ -17,9 +18,9 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => gameObject = owner;
 
-    public IReadOnlyList<Transform> Children => children;
-    public int childCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
+    public int childCount => children?.Count ?? 0;
+    public Transform GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     public Vector3 position
     {
@@ -45,24 +46,24 @@ public sealed class Transform
     public void SetParent(Transform? newParent)
     {
         var world = position;
-        parent?.children.Remove(this);
+        parent?.children!.Remove(this);
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent is not null) (newParent.children ??= new List<Transform>()).Add(this);
         localPosition = newParent is null ? world : world - newParent.position;
     }
 
     internal void DetachFromParent()
     {
-        parent?.children.Remove(this);
+        parent?.children!.Remove(this);
         parent = null;
     }
 
     public void SetAsLastSibling()
     {
         if (parent is null) return;
-        parent.children.Remove(this);
-        parent.children.Add(this);
+        parent.children!.Remove(this);
+        parent.children!.Add(this);
     }
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => parent?.children!.IndexOf(this) ?? 0;
 }

@@ -74,10 +74,9 @@ public sealed class PhysicsWorld
 
     internal void MarkMoved(Transform t)
     {
-        // Indexed loops: a foreach over these read-only lists would allocate an enumerator on every move.
-        var components = t.gameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is BoxCollider c && c.registered) dirty.Add(c);
+        foreach (var component in t.gameObject.ComponentSpan)
+            if (component is BoxCollider c && c.registered) dirty.Add(c);
+        // Indexed: a foreach over the read-only list would allocate an enumerator on every move.
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) MarkMoved(children[i]);
     }
@@ -204,7 +203,7 @@ public sealed class PhysicsWorld
 
     private static void Report(BoxCollider self, BoxCollider other)
     {
-        foreach (var comp in self.gameObject.Components.ToArray())
+        foreach (var comp in self.gameObject.ComponentSpan.ToArray())
             if (comp is Behaviour beh && beh.enabled && beh.awoken && !self.gameObject.IsDestroyed) beh.OnTriggerEnter2D(other);
     }
 }

@@ -42,14 +42,17 @@ public sealed class AnimatorController
     public AnimationClip DefaultClip { get; }
     public IReadOnlyList<(string[] when, AnimationClip clip)> States { get; }
 
-    public AnimationClip Pick(Func<string, bool> isOn)
+    public AnimationClip Pick(Func<string, bool> isOn) => Pick(isOn, static (on, p) => on(p));
+
+    /// <summary>The same, reading the parameters from <paramref name="state"/>, so a caller needs no delegate of its own.</summary>
+    public AnimationClip Pick<TState>(TState state, Func<TState, string, bool> isOn)
     {
         for (var i = 0; i < States.Count; i++)
         {
             var (when, clip) = States[i];
             var all = true;
             foreach (var p in when)
-                if (!isOn(p)) { all = false; break; }
+                if (!isOn(state, p)) { all = false; break; }
             if (all) return clip;
         }
         return DefaultClip;

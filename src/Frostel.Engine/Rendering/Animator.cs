@@ -8,23 +8,41 @@ namespace Frostel.Engine.Rendering;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    // Room for every parameter a controller of the game names, so setting them never regrows the table:
-    // solver workers build every animator afresh for each move they try.
-    private readonly Dictionary<string, bool> parameters = new(8, StringComparer.Ordinal);
-    private readonly Func<string, bool> isOn;
+    // A handful of names, searched in place: solver workers build every animator afresh for each move they
+    // try, so a hash table (and a delegate for the controller) per animator was most of what one allocated.
+    // Made on the first set, with room for every parameter a controller of the game names.
+    private Parameter[] parameters = Array.Empty<Parameter>();
+    private int count;
     private AnimationClip? playing;
     private float clipTime;
     private SpriteRenderer? target;
 
     public AnimatorController? controller { get; set; }
 
-    public Animator() => isOn = GetBool;
+    public void SetBool(string name, bool value)
+    {
+        var i = IndexOf(name);
+        if (i >= 0)
+        {
+            parameters[i].On = value;
+            return;
+        }
+        if (count == parameters.Length) Array.Resize(ref parameters, Math.Max(8, count * 2));
+        parameters[count++] = new Parameter { Name = name, On = value };
+    }
 
-    public void SetBool(string name, bool value) => parameters[name] = value;
+    public bool GetBool(string name)
+    {
+        var i = IndexOf(name);
+        return i >= 0 && parameters[i].On;
+    }
 
-    public bool GetBool(string name) => parameters.TryGetValue(name, out var v) && v;
-
-    public IReadOnlyDictionary<string, bool> Parameters => parameters;
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < count; i++)
+            if (string.Equals(parameters[i].Name, name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
 
     public AnimationClip? CurrentClip => playing;
 
@@ -33,7 +51,7 @@ public sealed class Animator : Behaviour
     public override void Update()
     {
         if (controller is null || target is null) return;
-        var clip = controller.Pick(isOn);
+        var clip = controller.Pick(this, static (a, p) => a.GetBool(p));
         if (clip != playing)
         {
             playing = clip;
@@ -41,5 +59,11 @@ public sealed class Animator : Behaviour
         }
         else clipTime += Runtime.Clock.deltaTime;
         target.sprite = clip.FrameAt(clipTime);
+    }
+
+    private struct Parameter
+    {
+        public string Name;
+        public bool On;
     }
 }

@@ -83,7 +83,7 @@ internal sealed class UiEventSystem
 
     private static IEnumerable<T> Handlers<T>(GameObject o) where T : class
     {
-        foreach (var c in o.Components.ToArray())
+        foreach (var c in o.ComponentSpan.ToArray())
             if (c is T t && (c is not Behaviour b || b.enabled)) yield return t;
     }
 
@@ -131,9 +131,8 @@ public static class UiTree
     private static void Walk(Transform t, List<Graphic> into)
     {
         if (!t.gameObject.activeSelf) return;
-        var components = t.gameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g) into.Add(g);
+        foreach (var c in t.gameObject.ComponentSpan)
+            if (c is Graphic g) into.Add(g);
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i], into);
     }

@@ -17,6 +17,9 @@ public static class SoundBank
 
     public static CueSound Get(string cue) => Loaded.Value.Get(cue);
 
+    /// <summary>Reads the cues' files now, so that the first <see cref="Get"/> does not wait for them.</summary>
+    public static void Load() => _ = Loaded.Value;
+
     /// <summary>Starts rendering every clip on the thread pool, so that no play has to wait for synthesis.</summary>
     public static Task WarmUp() => Loaded.Value.WarmUp();
 

@@ -29,6 +29,34 @@ public class SolverTests
         Assert.True(result.StatesExplored <= maxStates);
     }
 
+    // Open ground with ice, a ledge and a stone block, the fire out of reach: the first layers hold fewer states
+    // than the workers, the later ones many more, so both ways of handing out work are taken.
+    private const string OpenGround = """
+        map:
+        ##############
+        #...........F#
+        #..I.......###
+        #.####..B....#
+        #......##....#
+        #@.I.........#
+        ##############
+        """;
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void Solve_MoreThreads_SeeTheSameStatesAsOne(int threads)
+    {
+        var level = LevelParser.Parse(OpenGround, "x.lvl");
+        SolverResult Run(int t) => new Solver(new SolverOptions { MaxStates = 300, Threads = t }).Solve(level);
+        var one = Run(1);
+        var many = Run(threads);
+        Assert.Equal("max-states", one.Limit);
+        Assert.Equal((one.StatesSeen, one.StatesExplored, one.Depth, one.Limit), (many.StatesSeen, many.StatesExplored, many.Depth, many.Limit));
+        Assert.Equal(StateSpace.Explore(level, 300, threads: 1), StateSpace.Explore(level, 300, threads));
+    }
+
     [Fact]
     public void Solve_Cancelled_StopsWithOperationCanceled()
     {
