@@ -25,7 +25,14 @@ internal static class WindowHarness
     }
 
     /// <summary>Runs the window with the arguments; returns its exit code and what it printed.</summary>
-    public static (int code, string output) Run(IEnumerable<string> args, IDictionary<string, string>? env = null, int timeoutSeconds = 120)
+    public static (int code, string output) Run(IEnumerable<string> args, IDictionary<string, string>? env = null, int timeoutSeconds = 120) =>
+        UnderXvfb(new[] { "dotnet", GameDll }.Concat(args), env, timeoutSeconds);
+
+    /// <summary>Runs a bash script (one that starts the window and drives it) on its own display.</summary>
+    public static (int code, string output) RunScript(string script, int timeoutSeconds = 120) =>
+        UnderXvfb(new[] { "bash", script }, null, timeoutSeconds);
+
+    private static (int code, string output) UnderXvfb(IEnumerable<string> command, IDictionary<string, string>? env, int timeoutSeconds)
     {
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run")
         {
@@ -33,8 +40,7 @@ internal static class WindowHarness
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll }) psi.ArgumentList.Add(a);
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }.Concat(command)) psi.ArgumentList.Add(a);
         if (env is not null)
             foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;

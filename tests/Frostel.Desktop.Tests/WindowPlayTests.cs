@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Frostel.Desktop.Tests;
 
 /// <summary>Plays the first level in the real window with real key presses (xdotool) and checks the save.</summary>
@@ -30,13 +28,8 @@ public sealed class WindowPlayTests : IDisposable
             xdotool keydown Right; sleep 8; xdotool keyup Right
             wait $game
             """);
-        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the window did not exit in time");
-        Assert.True(p.ExitCode == 0, output.Result + error.Result);
+        var (code, output) = WindowHarness.RunScript(script);
+        Assert.True(code == 0, output);
 
         var save = File.ReadAllBytes(Path.Combine(dir, "Frostel.data"));
         // Module name "Frostel.Game" (12 characters): the 90 entries start at byte 132 + 12.
@@ -64,13 +57,8 @@ public sealed class WindowPlayTests : IDisposable
             xdotool key Right
             wait $game
             """);
-        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the window did not exit in time");
-        Assert.True(p.ExitCode == 0, output.Result + error.Result);
+        var (code, output) = WindowHarness.RunScript(script);
+        Assert.True(code == 0, output);
 
         var lines = File.ReadAllLines(trace).Select(l => l.Trim()).ToList();
         var rest = lines.IndexOf("rest Level1-1");
