@@ -221,6 +221,34 @@ public sealed class Runtime
         });
     }
 
+    /// <summary>
+    /// Removes <paramref name="obj"/> and its children at once, outside a frame: for a scene builder taking
+    /// off what play added to a piece it keeps between loads.
+    /// </summary>
+    public void DestroyNow(GameObject obj)
+    {
+        RemoveNow(obj);
+        CompactLists();
+    }
+
+    /// <summary>
+    /// Sets <paramref name="obj"/> (kept from an earlier load, with no children and no behaviours) up again as
+    /// if it were built now: a scene builder that keeps its static pieces reuses each where it would build it,
+    /// so every query meets the pieces in the order a fresh build gives.
+    /// </summary>
+    public void Reuse(GameObject obj)
+    {
+        if (obj.transform.childCount > 0) throw new InvalidOperationException("Only an object without children can be reused.");
+        foreach (var c in obj.ComponentSpan)
+        {
+            if (c is Behaviour) throw new InvalidOperationException("An object with behaviours cannot be reused.");
+            c.OnRemoved();
+            c.awoken = false;
+            if (buildDepth > 0) awaitingAwake.Add(c);
+            else c.TryAwake();
+        }
+    }
+
     public void Destroy(GameObject obj, float delay = 0f)
     {
         if (obj.destroyed) return;

@@ -11,7 +11,6 @@ public sealed class PhysicsWorld
 {
     private readonly Runtime runtime;
     private readonly CellGrid buckets = new();
-    private readonly List<BoxCollider> all = new();
     private readonly List<BoxCollider> dirty = new();
     private readonly List<BoxCollider> scratch = new();
     private readonly List<BoxCollider> triggers = new();
@@ -43,7 +42,6 @@ public sealed class PhysicsWorld
         c.order = nextOrder++;
         c.registered = true;
         layoutVersion++;
-        all.Add(c);
         if (c.isTrigger) triggers.Add(c);
         NoteSize(c.Size);
         Rehash(c);
@@ -54,7 +52,6 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         c.registered = false;
         layoutVersion++;
-        all.Remove(c);
         triggers.Remove(c);
         buckets.Remove(c.bucket, c);
         c.bucket = long.MinValue;

@@ -50,11 +50,16 @@ public static class LevelScene
                 for (var c = 0; c < data.Width; c++)
                     PieceTemplates.Backdrop(tile, new Vector3(data.CellX(c), data.CellY(r), 1f));
 
+        // Scene after scene of one level: its walls are kept and set up again instead of built anew.
+        var kept = rulesOnly ? KeptWalls.Of(runtime) : null;
+        kept?.Begin(runtime, data);
         Player? wizard = null;
         foreach (var p in data.Pieces)
         {
             var pos = new Vector3(data.CellX(p.Column), data.CellY(p.Row), 0);
-            var obj = runtime.Instantiate(TemplateOf(p.Kind), pos, Vector3.Zero);
+            var obj = kept is not null && p.Kind == PieceKind.Wall
+                ? kept.Wall(runtime, p, pos)
+                : runtime.Instantiate(TemplateOf(p.Kind), pos, Vector3.Zero);
             if (p.Kind == PieceKind.Player) wizard = obj.GetComponent<Player>();
             if (p.Kind == PieceKind.Wall) obj.GetComponent<SpriteRenderer>()!.sprite = theme.Wall;
             ApplyFields(obj, p, data);
