@@ -38,6 +38,48 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Reuse_InABuild_RanksTheKeptShapeWhereTheBuildReachesIt()
+    {
+        var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
+        var kept = Box("Kept", 2, 3).gameObject;
+        Box("Gone", 2, 3);
+        var found = new List<BoxCollider>();
+        rt.Physics.Probe(new Vector2(2, 3), Vector2.Zero, found);
+        Assert.Equal(new[] { "Kept", "Gone" }, found.Select(c => c.gameObject.Tag));
+
+        // Shapes made in a build join the queries only as it ends, in the order they were made.
+        rt.Build(() =>
+        {
+            Box("Before", 2, 3);
+            rt.Reuse(kept);
+            Box("After", 2, 3);
+            return 0;
+        });
+        rt.Physics.Probe(new Vector2(2, 3), Vector2.Zero, found);
+        Assert.Equal(new[] { "Gone", "Before", "Kept", "After" }, found.Select(c => c.gameObject.Tag));
+        Assert.Equal("Gone", rt.Physics.Linecast(new Vector2(2, 5), new Vector2(2, 0))!.gameObject.Tag);
+    }
+
+    [Fact]
+    public void Reuse_OfAnObjectWithChildren_IsRefused()
+    {
+        var rt = new Runtime(new EngineServices());
+        using var scope = rt.Enter();
+        var wall = Box("Wall", 0, 0).gameObject;
+        var frost = Box("FreezeWallLeft", 0, 0).gameObject;
+        frost.transform.SetParent(wall.transform);
+        Assert.Throws<InvalidOperationException>(() => rt.Reuse(wall));
+
+        rt.DestroyNow(frost);
+        rt.Reuse(wall);
+        var found = new List<BoxCollider>();
+        rt.Physics.Probe(Vector2.Zero, Vector2.Zero, found);
+        Assert.Equal("Wall", Assert.Single(found).gameObject.Tag);
+        Assert.Equal(new[] { wall }, rt.Objects);
+    }
+
+    [Fact]
     public void Probe_FindsEveryShapeOfAWideRowAndATallColumn_OnBothSidesOfTheOrigin()
     {
         var rt = new Runtime(new EngineServices());

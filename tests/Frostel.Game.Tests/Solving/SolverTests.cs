@@ -57,6 +57,44 @@ public class SolverTests
         Assert.Equal(StateSpace.Explore(level, 300, threads: 1), StateSpace.Explore(level, 300, threads));
     }
 
+    // Ice made beside the walls freezes to them; the second level's walls stand elsewhere.
+    private const string FrostOnWalls = """
+        map:
+        ########
+        #......#
+        #@.....#
+        ##.##..#
+        ########
+        """;
+
+    [Fact]
+    public void Play_OneExpanderFromFieldToField_GivesWhatAFreshOneGives()
+    {
+        var levels = new[] { LevelParser.Parse(FrostOnWalls, "x.lvl"), LevelParser.Parse(OpenGround, "y.lvl") };
+        var reused = new StateExpander();
+        var frostOnAWall = false;
+        // Two layers of each level, the levels taking turns, so kept walls meet frosted and bare fields and other walls.
+        var frontiers = levels.Select(l => new List<string> { reused.Initial(l).Key! }).ToArray();
+        for (var depth = 0; depth < 2; depth++)
+            for (var l = 0; l < levels.Length; l++)
+            {
+                var next = new List<string>();
+                foreach (var key in frontiers[l])
+                {
+                    var field = FieldKey.Field(key, levels[l]);
+                    frostOnAWall |= field.Pieces.Any(p => p.Kind == PieceKind.Wall && (p.Bool("frostLeft") || p.Bool("frostRight")));
+                    foreach (var move in Solver.MovesFor(levels[l]))
+                    {
+                        var step = reused.Play(field, move);
+                        Assert.Equal(new StateExpander().Play(field, move), step);
+                        if (step.Key is { } child) next.Add(child);
+                    }
+                }
+                frontiers[l] = next;
+            }
+        Assert.True(frostOnAWall);
+    }
+
     [Fact]
     public void Solve_Cancelled_StopsWithOperationCanceled()
     {
