@@ -12,9 +12,8 @@ public sealed class PhysicsWorld
     private readonly Runtime runtime;
     private readonly CellGrid buckets = new();
     private readonly List<BoxCollider> dirty = new();
-    private readonly List<BoxCollider> scratch = new();
     private readonly List<BoxCollider> triggers = new();
-    private readonly List<BoxCollider> triggerCandidates = new();
+    private readonly List<BoxCollider> touching = new();
     private HashSet<long> contacts = new();
     private HashSet<long> previousContacts = new();
     private readonly List<(BoxCollider a, BoxCollider b)> newContacts = new();
@@ -108,33 +107,29 @@ public sealed class PhysicsWorld
         c.bucket = key;
     }
 
-    /// <summary>Candidates whose box may meet the region; sorted by creation order.</summary>
-    private void Gather(Vector2 min, Vector2 max, List<BoxCollider> into)
+    /// <summary>
+    /// The cells whose shapes may meet the region: a shape lies in the cell of its centre and reaches at most
+    /// the largest half size beyond it.
+    /// </summary>
+    private (int X0, int X1, int Y0, int Y1) CellsAround(Vector2 min, Vector2 max)
     {
         Flush();
-        into.Clear();
-        var x0 = Cell(min.X - maxHalfExtent);
-        var x1 = Cell(max.X + maxHalfExtent);
-        var y0 = Cell(min.Y - maxHalfExtent);
-        var y1 = Cell(max.Y + maxHalfExtent);
-        for (var x = x0; x <= x1; x++)
-            for (var y = y0; y <= y1; y++)
-            {
-                var list = buckets.Get(x, y);
-                if (list is null) continue;
-                for (var i = 0; i < list.Count; i++) into.Add(list[i]);
-            }
-        // Insertion sort: a handful of shapes, mostly in order already.
-        for (var i = 1; i < into.Count; i++)
+        return (Cell(min.X - maxHalfExtent), Cell(max.X + maxHalfExtent), Cell(min.Y - maxHalfExtent), Cell(max.Y + maxHalfExtent));
+    }
+
+    // Insertion sort: the shapes a query keeps are a handful, mostly in order already.
+    private static void SortByOrder(List<BoxCollider> shapes)
+    {
+        for (var i = 1; i < shapes.Count; i++)
         {
-            var c = into[i];
+            var c = shapes[i];
             var j = i - 1;
-            while (j >= 0 && into[j].order > c.order)
+            while (j >= 0 && shapes[j].order > c.order)
             {
-                into[j + 1] = into[j];
+                shapes[j + 1] = shapes[j];
                 j--;
             }
-            into[j + 1] = c;
+            shapes[j + 1] = c;
         }
     }
 
@@ -142,28 +137,40 @@ public sealed class PhysicsWorld
     public void Probe(Vector2 point, Vector2 direction, List<BoxCollider> results)
     {
         var end = point + direction * 0.01f;
-        Gather(Vector2.Min(point, end), Vector2.Max(point, end), scratch);
+        var (x0, x1, y0, y1) = CellsAround(Vector2.Min(point, end), Vector2.Max(point, end));
         results.Clear();
-        foreach (var c in scratch)
-            if (c.Usable && c.SegmentEntry(point, end) is not null) results.Add(c);
+        for (var x = x0; x <= x1; x++)
+            for (var y = y0; y <= y1; y++)
+            {
+                var list = buckets.Get(x, y);
+                if (list is null) continue;
+                foreach (var c in list)
+                    if (c.Usable && c.SegmentEntry(point, end) is not null) results.Add(c);
+            }
+        SortByOrder(results);
     }
 
     /// <summary>The collider the segment a → b meets first (distance 0 when it contains a); ties in creation order.</summary>
     public BoxCollider? Linecast(Vector2 a, Vector2 b)
     {
-        Gather(Vector2.Min(a, b), Vector2.Max(a, b), scratch);
+        var (x0, x1, y0, y1) = CellsAround(Vector2.Min(a, b), Vector2.Max(a, b));
         BoxCollider? best = null;
         var bestT = float.PositiveInfinity;
-        foreach (var c in scratch)
-        {
-            if (!c.Usable) continue;
-            var t = c.SegmentEntry(a, b);
-            if (t is { } tt && tt < bestT)
+        for (var x = x0; x <= x1; x++)
+            for (var y = y0; y <= y1; y++)
             {
-                bestT = tt;
-                best = c;
+                var list = buckets.Get(x, y);
+                if (list is null) continue;
+                foreach (var c in list)
+                {
+                    if (!c.Usable || c.SegmentEntry(a, b) is not { } t) continue;
+                    if (t < bestT || (t == bestT && c.order < best!.order))
+                    {
+                        bestT = t;
+                        best = c;
+                    }
+                }
             }
-        }
         return best;
     }
 
@@ -177,13 +184,21 @@ public sealed class PhysicsWorld
         foreach (var t in triggers)
         {
             if (!t.Usable) continue;
-            var c = t.Center;
+            var centre = t.Center;
             var h = t.Size * 0.5f;
-            Gather(c - h, c + h, triggerCandidates);
-            foreach (var o in triggerCandidates)
+            var (x0, x1, y0, y1) = CellsAround(centre - h, centre + h);
+            touching.Clear();
+            for (var x = x0; x <= x1; x++)
+                for (var y = y0; y <= y1; y++)
+                {
+                    var list = buckets.Get(x, y);
+                    if (list is null) continue;
+                    foreach (var o in list)
+                        if (o != t && o.Usable && o.gameObject != t.gameObject && t.Overlaps(o)) touching.Add(o);
+                }
+            SortByOrder(touching);
+            foreach (var o in touching)
             {
-                if (o == t || !o.Usable || o.gameObject == t.gameObject) continue;
-                if (!t.Overlaps(o)) continue;
                 var lo = Math.Min(t.order, o.order);
                 var hi = Math.Max(t.order, o.order);
                 var key = ((long)lo << 32) | (uint)hi;
