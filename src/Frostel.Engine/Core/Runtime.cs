@@ -368,8 +368,13 @@ public sealed class Runtime
     internal void RemoveNow(GameObject obj)
     {
         if (obj.destroyed) return;
-        if (obj.transform.childCount > 0)
-            foreach (var child in obj.transform.Children.ToArray()) RemoveNow(child.gameObject);
+        // Each child leaves the list as it goes; one already on its way out (its own clean-up removing this) just leaves.
+        while (obj.transform.childCount > 0)
+        {
+            var child = obj.transform.GetChild(0);
+            if (child.gameObject.destroyed) child.DetachFromParent();
+            else RemoveNow(child.gameObject);
+        }
         obj.destroyed = true;
         foreach (var c in obj.ComponentSpan)
         {
@@ -391,8 +396,13 @@ public sealed class Runtime
     /// <summary>Removes every object that is not marked to survive loads (scene change).</summary>
     internal void ClearScene()
     {
-        foreach (var o in objects.ToArray())
+        // By index, over the objects there are now: removal only marks them, and what clean-up makes stays.
+        var count = objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = objects[i];
             if (!o.destroyed && !o.survivesLoads && o.transform.parent is null) RemoveNow(o);
+        }
         CompactLists();
         pendingStarts.RemoveAll(b => b.gameObject.destroyed);
     }
