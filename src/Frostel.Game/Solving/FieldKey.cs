@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Frostel.Engine.Core;
 using Frostel.Game.Blocks;
 using Frostel.Game.Field;
@@ -14,7 +15,8 @@ namespace Frostel.Game.Solving;
 /// A compact key of a field at rest, read straight from the running level: equal keys are equal fields, as
 /// equal level texts are (every piece with its cell and fields, the freeze-wall faces, the facing, the last
 /// group id). Reuses its buffers, so one key costs one string; one instance per thread. A key holds all a
-/// level file would, so the search keeps keys alone and builds each state's level back from its key.
+/// level file would but the bare walls, which the layout gives (walls never come or go), so the search keeps
+/// keys alone and builds each state's level back from its key and the layout.
 /// </summary>
 public sealed class FieldKey
 {
@@ -33,7 +35,6 @@ public sealed class FieldKey
         if (cells.Length != count) cells = new long[count];
         else Array.Clear(cells);
 
-        var occupied = 0;
         foreach (var tag in FieldCapture.SolidTags)
         {
             runtime.FindWithTag(tag, found);
@@ -45,11 +46,13 @@ public sealed class FieldKey
                 if (cells[i] != 0)
                     throw new FieldCaptureException($"cell {i % layout.Width},{i / layout.Width} holds two pieces");
                 cells[i] = code;
-                occupied++;
             }
         }
         AddFrost(runtime, layout, Tags.FreezeWallLeft, FrostLeft);
         AddFrost(runtime, layout, Tags.FreezeWallRight, FrostRight);
+        var occupied = 0;
+        foreach (var c in cells)
+            if (Listed(c)) occupied++;
 
         var player = runtime.GetSingleton<Player>() ?? throw new FieldCaptureException("the field has no wizard");
         var highest = runtime.GetSingleton<GroupManager>()?.highestGroupID ?? 0;
@@ -63,7 +66,7 @@ public sealed class FieldKey
             for (var i = 0; i < s.cells.Length; i++)
             {
                 var c = s.cells[i];
-                if (c == 0) continue;
+                if (!Listed(c)) continue;
                 span[at++] = (char)i;
                 span[at++] = (char)(c & 0xFFFF);
                 span[at++] = (char)((c >> 16) & 0xFFFF);
@@ -72,6 +75,9 @@ public sealed class FieldKey
             }
         });
     }
+
+    // A bare wall is left out: walls never come or go, so the layout gives them back.
+    private static bool Listed(long code) => code != 0 && code != Kind(PieceKind.Wall);
 
     private static int Index(GameObject o, LevelData layout)
     {
@@ -150,15 +156,40 @@ public sealed class FieldKey
     /// </summary>
     public static LevelData Field(string key, LevelData layout)
     {
-        var pieces = new List<LevelPiece>((key.Length - 3) / 5);
+        var walls = LayoutWalls.Of(layout);
+        var pieces = new List<LevelPiece>((key.Length - 3) / 5 + walls.Cells.Length);
+        // Key and walls both in cell order, merged: the pieces come in reading order.
+        var w = 0;
         for (var at = 3; at < key.Length; at += 5)
         {
             var i = key[at];
+            for (; w < walls.Cells.Length && walls.Cells[w] <= i; w++)
+                if (walls.Cells[w] < i) pieces.Add(walls.Pieces[w]);
             var code = key[at + 1] | ((long)key[at + 2] << 16) | ((long)key[at + 3] << 32) | ((long)key[at + 4] << 48);
             var kind = (PieceKind)((code & ((1 << KindBits) - 1)) - 1);
             pieces.Add(new LevelPiece(kind, i % layout.Width, i / layout.Width, Fields(kind, code)));
         }
+        for (; w < walls.Cells.Length; w++) pieces.Add(walls.Pieces[w]);
         return FieldCapture.OnGridOf(layout, key[1] | (key[2] << 16), key[0] == 'L' ? "Left" : "Right", pieces);
+    }
+
+    /// <summary>The bare walls of a layout by cell, made once per layout and shared: a piece is never changed.</summary>
+    private sealed class LayoutWalls
+    {
+        private static readonly ConditionalWeakTable<LevelData, LayoutWalls> Made = new();
+
+        public int[] Cells { get; }
+        public LevelPiece[] Pieces { get; }
+
+        private LayoutWalls(LevelData layout)
+        {
+            Pieces = layout.Pieces.Where(p => p.Kind == PieceKind.Wall)
+                .Select(p => new LevelPiece(PieceKind.Wall, p.Column, p.Row, FrozenDictionary<string, string>.Empty))
+                .OrderBy(p => p.Row * layout.Width + p.Column).ToArray();
+            Cells = Pieces.Select(p => p.Row * layout.Width + p.Column).ToArray();
+        }
+
+        public static LayoutWalls Of(LevelData layout) => Made.GetValue(layout, static l => new LayoutWalls(l));
     }
 
     private static IReadOnlyDictionary<string, string> Fields(PieceKind kind, long code)
