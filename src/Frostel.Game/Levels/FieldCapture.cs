@@ -64,7 +64,6 @@ public static class FieldCapture
         Facing = facing,
         Width = layout.Width,
         Height = layout.Height,
-        Rows = LevelWriter.Grid(layout.Width, layout.Height, pieces),
         Pieces = pieces,
     };
 

@@ -37,7 +37,15 @@ public sealed class LevelData
     public string Facing { get; init; } = "Right";
     public required int Width { get; init; }
     public required int Height { get; init; }
-    public required IReadOnlyList<string> Rows { get; init; }
+    private IReadOnlyList<string>? rows;
+
+    /// <summary>The map's rows; a field made from its pieces (a captured one) writes them only when asked.</summary>
+    public IReadOnlyList<string> Rows
+    {
+        get => rows ??= LevelWriter.Grid(Width, Height, Pieces);
+        init => rows = value;
+    }
+
     public required IReadOnlyList<LevelPiece> Pieces { get; init; }
 
     public string SceneName => "Level" + World + "-" + Level;
