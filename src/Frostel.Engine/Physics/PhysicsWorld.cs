@@ -51,7 +51,8 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         c.registered = false;
         layoutVersion++;
-        triggers.Remove(c);
+        // Only a trigger is in that list: a wall set up again need not search it.
+        if (c.isTrigger) triggers.Remove(c);
         buckets.Remove(c.bucket, c);
         c.bucket = long.MinValue;
     }
