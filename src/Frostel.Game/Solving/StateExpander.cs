@@ -16,7 +16,8 @@ public readonly record struct StepResult(RunOutcome Outcome, string? Key, string
 /// <summary>
 /// Plays one move from a state through the real game. One expander keeps one runtime for all its moves: each
 /// move builds the state's scene afresh on it with the clock set back, which steps exactly as a new runtime
-/// would, while the game state that outlives loads (and its progress file) is set up only once.
+/// would, while the game state that outlives loads (and its progress file) is set up only once, and so are the
+/// level's walls. Its keys number groups afresh (<see cref="FieldKey.RenumbersGroups"/>).
 /// </summary>
 public sealed class StateExpander
 {
