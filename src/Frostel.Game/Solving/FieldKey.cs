@@ -27,16 +27,7 @@ public sealed class FieldKey
     private const int GroupIdShift = 16;
 
     private readonly List<GameObject> found = new();
-    private readonly List<long> groups = new();
     private long[] cells = Array.Empty<long>();
-
-    /// <summary>
-    /// Numbers the group ids in the order the cells (in reading order) meet them, and the last group id as the
-    /// highest of those: fields that differ only in how their groups are numbered get one key. The rules only
-    /// ever test two ids for being equal and make each new id one above the last, so such fields play alike;
-    /// the search keys states so. The undo history does not: there a renumbering is still a move.
-    /// </summary>
-    public bool RenumbersGroups { get; init; }
 
     public string Of(Runtime runtime, LevelData layout)
     {
@@ -64,7 +55,7 @@ public sealed class FieldKey
             if (Listed(c)) occupied++;
 
         var player = runtime.GetSingleton<Player>() ?? throw new FieldCaptureException("the field has no wizard");
-        var highest = RenumbersGroups ? RenumberGroups() : runtime.GetSingleton<GroupManager>()?.highestGroupID ?? 0;
+        var highest = runtime.GetSingleton<GroupManager>()?.highestGroupID ?? 0;
         // Two chars of header, then per piece its cell and four chars of its code.
         return string.Create(3 + occupied * 5, (cells, player.faceTo == "Left", highest), static (span, s) =>
         {
@@ -83,27 +74,6 @@ public sealed class FieldKey
                 span[at++] = (char)((c >> 48) & 0xFFFF);
             }
         });
-    }
-
-    private const long GroupIdBits = 0xFFFF_FFFFL << GroupIdShift;
-
-    /// <summary>Gives the n-th group id met the id n - 1 (no group stays no group); the highest id, 0 without any.</summary>
-    private int RenumberGroups()
-    {
-        groups.Clear();
-        for (var i = 0; i < cells.Length; i++)
-        {
-            var id = cells[i] & GroupIdBits;
-            if (id == 0) continue;
-            var n = groups.IndexOf(id);
-            if (n < 0)
-            {
-                n = groups.Count;
-                groups.Add(id);
-            }
-            cells[i] = (cells[i] & ~GroupIdBits) | ((long)(n + 1) << GroupIdShift);
-        }
-        return Math.Max(groups.Count - 1, 0);
     }
 
     // A bare wall is left out: walls never come or go, so the layout gives them back.

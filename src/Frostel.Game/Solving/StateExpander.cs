@@ -22,7 +22,7 @@ public readonly record struct StepResult(RunOutcome Outcome, string? Key, string
 public sealed class StateExpander
 {
     private readonly Runtime runtime = CreateRuntime();
-    private readonly FieldKey key = new() { RenumbersGroups = true };
+    private readonly FieldKey key = new();
 
     private static Runtime CreateRuntime()
     {
