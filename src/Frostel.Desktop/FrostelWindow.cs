@@ -228,6 +228,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         // Synthesis waits for the first frame: the music that frame plays is made when it asks for it, the
         // effects once it is on screen.
         if (framesDrawn == 1 && sound is not null) _ = SoundBank.Prepare(SoundCues.Opening(options.FirstScene));
+        if (framesDrawn == 1 && options.TraceStart) Console.WriteLine("first " + MonotonicStamp.Now());
         keyTrace?.AfterPresent();
     }
 
