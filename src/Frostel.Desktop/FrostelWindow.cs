@@ -58,6 +58,8 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             // Full screen as a borderless window at the desktop's size: no mode switch, no stretched picture.
             HardwareModeSwitch = false,
+            // Sprites in drawing order need no depth buffer: none is made, cleared or presented with.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         windowedSize = placement.Size;
         windowedPosition = placement.Position;
