@@ -4,9 +4,10 @@ using BenchmarkDotNet.Attributes;
 namespace Frostel.Benchmarks;
 
 /// <summary>
-/// From the start of the window's process to its first drawn frame (the process draws one frame and exits),
-/// with sound and without, beside the floor: a blank MonoGame window of the same size (bench/Frostel.BlankWindow).
-/// Needs Xvfb: a private X server is started for the run.
+/// From the start of the window's process to its first drawn frame, with sound and without, beside the floor: a
+/// blank MonoGame window of the same size (bench/Frostel.BlankWindow). Each process draws one frame, prints its
+/// first-frame line (--trace-start) and exits; the measurement ends at that line, the way out is waited for after
+/// it. Needs Xvfb: a private X server is started for the run.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
 public class StartupBenchmarks
@@ -15,6 +16,7 @@ public class StartupBenchmarks
     private string dll = "";
     private string blankDll = "";
     private string dataDir = "";
+    private Process? running;
 
     [GlobalSetup]
     public void Setup()
@@ -34,6 +36,17 @@ public class StartupBenchmarks
         Directory.Delete(dataDir, true);
     }
 
+    [IterationCleanup]
+    public void WaitForExit()
+    {
+        using var p = running!;
+        running = null;
+        p.StandardOutput.ReadToEnd();
+        var err = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"the window exited with {p.ExitCode}: {err}");
+    }
+
     [Benchmark(Baseline = true)]
     public void BlankWindow() => Start(blankDll);
 
@@ -48,17 +61,18 @@ public class StartupBenchmarks
 
     private void Run(params string[] extra) => Start(dll, ["--frames", "1", "--data-dir", dataDir, .. extra]);
 
+    /// <summary>Starts the program and returns when it has printed its first-frame line; the process is left to exit.</summary>
     private void Start(string program, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--trace-start");
         psi.Environment["DISPLAY"] = display!.Name;
-        using var p = Process.Start(psi)!;
-        p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException("the window exited with " + p.ExitCode);
+        running = Process.Start(psi)!;
+        while (running.StandardOutput.ReadLine() is { } line)
+            if (line.StartsWith("first ", StringComparison.Ordinal)) return;
+        throw new InvalidOperationException(program + " printed no first-frame line");
     }
 
     private static string RepoRoot()

@@ -36,10 +36,13 @@ public sealed partial class DesktopOptions
     /// <summary>Print when a presented frame first shows the wizard's response, for timing keys to the screen.</summary>
     public bool TraceKeys { get; private init; }
 
+    /// <summary>Print when the first frame is on screen, for timing the start to it.</summary>
+    public bool TraceStart { get; private init; }
+
     public const string Usage = """
         usage: Frostel [--level W-L] [--data-dir DIR] [--size WxH] [--fullscreen]
                        [--ads offline|simulated] [--dev-tools] [--silent]
-                       [--frames N] [--screenshot FILE.png] [--trace-rest] [--trace-keys] [--version]
+                       [--frames N] [--screenshot FILE.png] [--trace-rest] [--trace-keys] [--trace-start] [--version]
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -53,6 +56,7 @@ public sealed partial class DesktopOptions
         var silent = false;
         var traceRest = false;
         var traceKeys = false;
+        var traceStart = false;
         var showVersion = false;
         var ads = AdsMode.Offline;
         for (var i = 0; i < args.Count; i++)
@@ -77,6 +81,7 @@ public sealed partial class DesktopOptions
                 case "--silent": silent = true; break;
                 case "--trace-rest": traceRest = true; break;
                 case "--trace-keys": traceKeys = true; break;
+                case "--trace-start": traceStart = true; break;
                 case "--version": showVersion = true; break;
                 case "--ads":
                     var a = Value();
@@ -102,7 +107,7 @@ public sealed partial class DesktopOptions
         {
             Level = level, Frames = frames, Screenshot = screenshot, DataDir = dataDir,
             Width = width, Height = height, SizeGiven = sizeGiven, FullScreen = fullScreen, Ads = ads, DevTools = devTools, Silent = silent,
-            TraceRest = traceRest, TraceKeys = traceKeys, ShowVersion = showVersion,
+            TraceRest = traceRest, TraceKeys = traceKeys, TraceStart = traceStart, ShowVersion = showVersion,
         };
     }
 

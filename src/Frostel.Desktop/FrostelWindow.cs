@@ -29,6 +29,7 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
     private readonly InputFeeder input = new();
     private readonly DeferredCapture capture = new();
     private readonly IDesktopAdSdk ads;
+    private Task<Runtime> building = null!;
     private Runtime runtime = null!;
     private bool started;
     private SceneRenderer renderer = null!;
@@ -57,11 +58,15 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             // Full screen as a borderless window at the desktop's size: no mode switch, no stretched picture.
             HardwareModeSwitch = false,
+            // Sprites in drawing order need no depth buffer: none is made, cleared or presented with.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         windowedSize = placement.Size;
         windowedPosition = placement.Position;
         startFullScreen = placement.FullScreen;
-        IsFixedTimeStep = true;
+        // The first frame is drawn as soon as the game is built, not a whole step after the loop starts; the
+        // steps are kept from the second frame on.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -84,16 +89,16 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         if (windowedPosition is { } at && WindowPlacement.OnDesktop(at, new Point(desktop.Width, desktop.Height))) Window.Position = at;
         if (startFullScreen) ToggleFullScreen();
+        // The game is built on the thread pool while this thread readies the renderer: on a software renderer the
+        // two take about as long. The screen is at its size by now, which the scene's layout reads.
+        building = Task.Run(BuildGame);
+        textures = new TextureCache(GraphicsDevice);
+        renderer = new SceneRenderer(GraphicsDevice, textures);
+        renderer.WarmUp();
     }
 
-    /// <summary>
-    /// The game itself is built at the first update, not in <see cref="Initialize"/>: the loop's clock starts
-    /// between the two and the first frame waits a whole step on it, so the building fills that wait.
-    /// </summary>
-    private void StartGame()
+    private Runtime BuildGame()
     {
-        started = true;
-        if (!options.Silent) sound = new SoundOutput();
         var services = new EngineServices
         {
             Screen = new DesktopScreen(GraphicsDevice),
@@ -106,10 +111,17 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         services.Set<IAdSdk>(ads);
         services.Set(AdUnits.Read(Environment.GetEnvironmentVariable, services.DataFolder.Path));
         services.Set(new DevToolsSwitch(options.DevTools));
-        runtime = FrostelGame.CreateRuntime(services);
-        textures = new TextureCache(GraphicsDevice);
-        renderer = new SceneRenderer(GraphicsDevice, textures);
-        runtime.Scenes.LoadImmediately(options.FirstScene);
+        var built = FrostelGame.CreateRuntime(services);
+        built.Scenes.LoadImmediately(options.FirstScene);
+        return built;
+    }
+
+    /// <summary>The game is taken over at the first update, which the loop runs once before its first frame.</summary>
+    private void StartGame()
+    {
+        started = true;
+        if (!options.Silent) sound = new SoundOutput();
+        runtime = building.GetAwaiter().GetResult();
     }
 
     protected override void Update(GameTime gameTime)
@@ -228,6 +240,8 @@ public sealed class FrostelWindow : Microsoft.Xna.Framework.Game
         // Synthesis waits for the first frame: the music that frame plays is made when it asks for it, the
         // effects once it is on screen.
         if (framesDrawn == 1 && sound is not null) _ = SoundBank.Prepare(SoundCues.Opening(options.FirstScene));
+        if (framesDrawn == 1) IsFixedTimeStep = true;
+        if (framesDrawn == 1 && options.TraceStart) Console.WriteLine("first " + MonotonicStamp.Now());
         keyTrace?.AfterPresent();
     }
 

@@ -27,6 +27,17 @@ internal sealed class SceneRenderer : IDisposable
         batch = new SpriteBatch(device);
     }
 
+    /// <summary>
+    /// Draws one transparent pixel in the state every frame draws in, so that the driver has built its pipeline
+    /// for that state (on a software renderer the dearest part of the first frame) before the first frame.
+    /// </summary>
+    public void WarmUp()
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.PointClamp);
+        batch.Draw(textures.White, new Rectangle(0, 0, 1, 1), XnaColor.Transparent);
+        batch.End();
+    }
+
     public void Draw(Runtime runtime)
     {
         var camObj = runtime.Find("Main Camera");

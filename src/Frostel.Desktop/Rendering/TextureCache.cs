@@ -1,6 +1,5 @@
 using Frostel.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Frostel.Desktop.Rendering;
 
@@ -14,7 +13,8 @@ internal sealed class TextureCache : IDisposable
     {
         this.device = device;
         White = new Texture2D(device, 1, 1);
-        White.SetData(new[] { XnaColor.White });
+        // Bytes, as the sprites' pixels are: one instantiation of MonoGame's generic upload to compile, not two.
+        White.SetData(new byte[] { 255, 255, 255, 255 });
     }
 
     public Texture2D White { get; }

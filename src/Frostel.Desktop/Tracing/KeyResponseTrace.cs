@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Frostel.Engine.Core;
 using Frostel.Engine.Rendering;
@@ -10,8 +8,7 @@ namespace Frostel.Desktop.Tracing;
 /// <summary>
 /// For scripts that time a key to the screen (--trace-keys): when a presented frame is the first to show the
 /// wizard doing something after a frame in which he did nothing new (a step, a turn, another clip), one line
-/// "shown NANOSECONDS", the Stopwatch timestamp just after the present. On Linux the Stopwatch reads
-/// CLOCK_MONOTONIC, the clock a script reads as it sends the key.
+/// "shown NANOSECONDS", the <see cref="MonotonicStamp"/> just after the present.
 /// </summary>
 internal sealed class KeyResponseTrace(TextWriter output)
 {
@@ -46,8 +43,7 @@ internal sealed class KeyResponseTrace(TextWriter output)
     {
         if (!toShow) return;
         toShow = false;
-        var ns = (long)(Stopwatch.GetTimestamp() * (1e9 / Stopwatch.Frequency));
-        output.WriteLine("shown " + ns.ToString(CultureInfo.InvariantCulture));
+        output.WriteLine("shown " + MonotonicStamp.Now());
         output.Flush();
     }
 }
