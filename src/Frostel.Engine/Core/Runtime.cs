@@ -56,7 +56,10 @@ public sealed class Runtime
 
     private readonly List<GameObject> objects = new();
     private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
-    private readonly List<Behaviour> behaviours = new();
+    // Each list holds only the behaviours with that handler of their own, in creation order: few have a
+    // fixed-step one, and a frame would otherwise look at every behaviour once per step.
+    private readonly List<Behaviour> fixedSteppers = new();
+    private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<(GameObject obj, float at)> delayedRemovals = new();
     private readonly HashSet<GameObject> removalQueue = new();
@@ -181,7 +184,12 @@ public sealed class Runtime
 
     internal void RegisterComponent(Component c)
     {
-        if (c is Behaviour b) behaviours.Add(b);
+        if (c is Behaviour b)
+        {
+            var (fixedStep, update) = BehaviourHandlers.Of(b.GetType());
+            if (fixedStep) fixedSteppers.Add(b);
+            if (update) updaters.Add(b);
+        }
         if (buildDepth > 0) awaitingAwake.Add(c);
         else c.TryAwake();
     }
@@ -271,11 +279,11 @@ public sealed class Runtime
         while (TakeFixedStep())
         {
             Clock.BeginFixed();
-            var n = behaviours.Count;
+            var n = fixedSteppers.Count;
             for (var i = 0; i < n; i++)
             {
-                var b = behaviours[i];
-                if (b.IsLive && b.started) b.FixedUpdate();
+                var b = fixedSteppers[i];
+                if (b.started && b.IsLive) b.FixedUpdate();
             }
             Physics.DetectTriggers();
             Clock.EndFixed();
@@ -286,11 +294,11 @@ public sealed class Runtime
 
         UiEvents.Dispatch();
 
-        var count = behaviours.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.IsLive && b.started) b.Update();
+            var b = updaters[i];
+            if (b.started && b.IsLive) b.Update();
         }
 
         Coroutines.ResumeDue();
@@ -389,7 +397,8 @@ public sealed class Runtime
     private void CompactLists()
     {
         objects.RemoveAll(o => o.destroyed);
-        behaviours.RemoveAll(b => b.gameObject.destroyed);
+        fixedSteppers.RemoveAll(b => b.gameObject.destroyed);
+        updaters.RemoveAll(b => b.gameObject.destroyed);
         delayedRemovals.RemoveAll(d => d.obj.destroyed);
     }
 
