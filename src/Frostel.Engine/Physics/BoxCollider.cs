@@ -80,9 +80,10 @@ public sealed class BoxCollider : Component
         return t0 <= t1;
     }
 
-    internal bool Overlaps(BoxCollider other)
+    /// <summary>Whether the boxes overlap, this one's centre being <paramref name="centre"/> (a caller testing it against many works it out once).</summary>
+    internal bool Overlaps(Vector2 centre, BoxCollider other)
     {
-        var d = Vector2.Abs(Center - other.Center);
+        var d = Vector2.Abs(centre - other.Center);
         var reach = (size + other.size) * 0.5f;
         return d.X < reach.X && d.Y < reach.Y;
     }

@@ -194,8 +194,9 @@ public sealed class PhysicsWorld
                 {
                     var list = buckets.Get(x, y);
                     if (list is null) continue;
+                    // The box test first: it rules out nearly every shape without walking an object's parents.
                     foreach (var o in list)
-                        if (o != t && o.Usable && o.gameObject != t.gameObject && t.Overlaps(o)) touching.Add(o);
+                        if (o != t && t.Overlaps(centre, o) && o.gameObject != t.gameObject && o.Usable) touching.Add(o);
                 }
             SortByOrder(touching);
             foreach (var o in touching)
