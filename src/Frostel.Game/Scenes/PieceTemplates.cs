@@ -31,10 +31,10 @@ public static class PieceTemplates
 
     public static readonly Template Wall = new("Wall", _ => Piece("Wall", Tags.Wall, "wall", Order.Wall));
 
-    public static readonly Template Ice = new("Ice", _ =>
+    public static readonly Template Ice = new("Ice", runtime =>
     {
         var obj = Piece("Ice", Tags.Ice, "ice_original", Order.Block);
-        obj.AddComponent<Animator>().controller = Art.Controller("ice");
+        Animate(runtime, obj, "ice");
         var ice = obj.AddComponent<newIce>();
         ice.IceOriginal = Art.Sprite("ice_original");
         ice.IceLeft = Art.Sprite("ice_left");
@@ -56,18 +56,18 @@ public static class PieceTemplates
         return obj;
     });
 
-    public static readonly Template Fire = new("Fire", _ =>
+    public static readonly Template Fire = new("Fire", runtime =>
     {
         var obj = Piece("Fire", Tags.Fire, "fire_0", Order.Fire, SmallBox, trigger: true);
-        obj.AddComponent<Animator>().controller = Art.Controller("fire");
+        Animate(runtime, obj, "fire");
         obj.AddComponent<newFire>();
         return obj;
     });
 
-    public static readonly Template Pot = new("Pot", _ =>
+    public static readonly Template Pot = new("Pot", runtime =>
     {
         var obj = Piece("Pot", Tags.Pot, "pot", Order.Block);
-        obj.AddComponent<Animator>().controller = Art.Controller("pot");
+        Animate(runtime, obj, "pot");
         obj.AddComponent<newPot>();
         return obj;
     });
@@ -96,14 +96,14 @@ public static class PieceTemplates
         return obj;
     });
 
-    public static readonly Template Player = new("Player", _ =>
+    public static readonly Template Player = new("Player", runtime =>
     {
         var obj = new GameObject("Player", Tags.Player);
         obj.AddComponent<BoxCollider>().Size = SmallBox;
         var look = new GameObject("WizardSprite", "", obj);
         look.AddComponent<SpriteRenderer>().sprite = Art.Sprite("wizard_idle_0");
         look.GetComponent<SpriteRenderer>()!.sortingOrder = Order.Player;
-        look.AddComponent<Animator>().controller = Art.Controller("wizard");
+        Animate(runtime, look, "wizard");
         var player = obj.AddComponent<Player>();
         player.IceM = Ice;
         player.freezeWallLeft = FreezeWallLeft;
@@ -111,6 +111,15 @@ public static class PieceTemplates
         player.dispear = EffectTemplates.Dispear;
         return obj;
     });
+
+    /// <summary>
+    /// Gives <paramref name="obj"/> the animation <paramref name="controller"/>, except in a runtime that only
+    /// plays the rules: the rules set an animation's switches but never read them back, and nothing is drawn.
+    /// </summary>
+    private static void Animate(Runtime runtime, GameObject obj, string controller)
+    {
+        if (runtime.Services.Get<RulesOnly>() is null) obj.AddComponent<Animator>().controller = Art.Controller(controller);
+    }
 
     private static GameObject Piece(string name, string tag, string sprite, int order, Vector2? box = null, bool trigger = false)
     {
