@@ -46,6 +46,36 @@ public class FrameOrderTests
         Assert.Equal(new[] { "a.Awake", "b.Awake", "a.Start", "b.Start", "a.Fixed", "b.Fixed", "a.Update", "b.Update" }, log);
     }
 
+    private class Stepper : Behaviour
+    {
+        public List<string> Log = new();
+        public override void FixedUpdate() => Log.Add(GetType().Name + ".Fixed");
+    }
+
+    // Its step handler is inherited, its frame handler its own.
+    private sealed class SteppingFramer : Stepper
+    {
+        public override void Update() => Log.Add(nameof(SteppingFramer) + ".Update");
+    }
+
+    private sealed class Framer : Behaviour
+    {
+        public List<string> Log = new();
+        public override void Update() => Log.Add(nameof(Framer) + ".Update");
+    }
+
+    [Fact]
+    public void Frame_BehavioursWithOneHandlerOrAnInheritedOne_GetEachTheirOwnInCreationOrder()
+    {
+        var rt = NewRuntime();
+        using var scope = rt.Enter();
+        new GameObject("framer").AddComponent<Framer>().Log = log;
+        new GameObject("both").AddComponent<SteppingFramer>().Log = log;
+        new GameObject("stepper").AddComponent<Stepper>().Log = log;
+        rt.Frame(0.02f);
+        Assert.Equal(new[] { "SteppingFramer.Fixed", "Stepper.Fixed", "Framer.Update", "SteppingFramer.Update" }, log);
+    }
+
     private sealed class KeyWatcher : Behaviour
     {
         public readonly List<string> Seen = new();
