@@ -23,12 +23,11 @@ public class WindowFrameBenchmarks
         // The window's platform reads DISPLAY when the window is made.
         Environment.SetEnvironmentVariable("DISPLAY", display.Name);
         dataDir = Directory.CreateTempSubdirectory("frostel-frame-").FullName;
-        window = new FrostelWindow(DesktopOptions.Parse(new[] { "--level", "1-9", "--silent", "--data-dir", dataDir }), new DiskDataFolder(dataDir))
-        {
-            // Each Tick is one frame at once, not a wait for the next sixtieth of a second.
-            IsFixedTimeStep = false,
-        };
+        window = new FrostelWindow(DesktopOptions.Parse(new[] { "--level", "1-9", "--silent", "--data-dir", dataDir }), new DiskDataFolder(dataDir));
         window.RunOneFrame();
+        // Each Tick is one frame at once, not a wait for the next sixtieth of a second. Set after the first
+        // frame, which turns the window's own steps on.
+        window.IsFixedTimeStep = false;
         // The round-start animation plays out and every texture is made before measuring.
         for (var i = 0; i < 240; i++) window.Tick();
     }
