@@ -40,6 +40,7 @@ public static class PieceTemplates
         ice.IceLeft = Art.Sprite("ice_left");
         ice.IceRight = Art.Sprite("ice_right");
         ice.IceCenter = Art.Sprite("ice_center");
+        if (!Drawn(runtime)) return obj;
         // Shown only while the block is frozen (newIce keeps it in step with its freeze flag).
         var frost = new GameObject(newIce.FrostMarkName, "", obj);
         var mark = frost.AddComponent<SpriteRenderer>();
@@ -113,12 +114,14 @@ public static class PieceTemplates
     });
 
     /// <summary>
-    /// Gives <paramref name="obj"/> the animation <paramref name="controller"/>, except in a runtime that only
-    /// plays the rules: the rules set an animation's switches but never read them back, and nothing is drawn.
+    /// Whether the pieces' looks are built: a runtime that only plays the rules leaves out what only shows, the
+    /// animations (the rules set their switches but never read them back) and the ice's frost mark.
     /// </summary>
+    private static bool Drawn(Runtime runtime) => runtime.Services.Get<RulesOnly>() is null;
+
     private static void Animate(Runtime runtime, GameObject obj, string controller)
     {
-        if (runtime.Services.Get<RulesOnly>() is null) obj.AddComponent<Animator>().controller = Art.Controller(controller);
+        if (Drawn(runtime)) obj.AddComponent<Animator>().controller = Art.Controller(controller);
     }
 
     private static GameObject Piece(string name, string tag, string sprite, int order, Vector2? box = null, bool trigger = false)
