@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Frostel.Engine.Core;
 
@@ -8,9 +7,16 @@ internal static class BehaviourHandlers
 {
     private static readonly ConcurrentDictionary<Type, (bool FixedUpdate, bool Update)> Known = new();
 
-    public static (bool FixedUpdate, bool Update) Of(Type type) =>
-        Known.GetOrAdd(type, static t => (Overrides(t, nameof(Behaviour.FixedUpdate)), Overrides(t, nameof(Behaviour.Update))));
+    public static (bool FixedUpdate, bool Update) Of(Behaviour behaviour)
+    {
+        var type = behaviour.GetType();
+        if (Known.TryGetValue(type, out var handlers)) return handlers;
+        // A delegate binds to the override the object really runs, so this needs no lookup by name (which a
+        // trimmed build could not promise to answer).
+        handlers = (Own(behaviour.FixedUpdate), Own(behaviour.Update));
+        Known.TryAdd(type, handlers);
+        return handlers;
+    }
 
-    private static bool Overrides(Type type, string handler) =>
-        type.GetMethod(handler, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+    private static bool Own(Action handler) => handler.Method.DeclaringType != typeof(Behaviour);
 }

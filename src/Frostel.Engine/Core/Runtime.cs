@@ -186,7 +186,7 @@ public sealed class Runtime
     {
         if (c is Behaviour b)
         {
-            var (fixedStep, update) = BehaviourHandlers.Of(b.GetType());
+            var (fixedStep, update) = BehaviourHandlers.Of(b);
             if (fixedStep) fixedSteppers.Add(b);
             if (update) updaters.Add(b);
         }
